@@ -1,0 +1,10 @@
+namespace Lumigrove.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Lumigrove");
+        return 0;
+    }
+}

@@ -1,0 +1,163 @@
+namespace Lumigrove.Engine;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active flag, a transform and components. Created objects
+/// join the current <see cref="World"/> as roots.
+/// </summary>
+public sealed class GameObject
+{
+    public const string Untagged = "Untagged";
+
+    internal readonly List<Component> components = [];
+    private bool _activeSelf = true;
+    internal bool activeInHierarchyCache = true;
+
+    public string name;
+    public string tag = Untagged;
+    public int layer;
+
+    /// <summary>Templates are inactive originals kept aside for <see cref="Instantiate"/>; their copies start active.</summary>
+    public bool isTemplate { get; private set; }
+
+    public World world { get; }
+    public Transform transform { get; private set; }
+    public bool destroyed { get; internal set; }
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(name, parent, new Transform())
+    {
+    }
+
+    /// <summary>Creates an object whose transform is of a special kind (a UI rect, for example).</summary>
+    public GameObject(string name, Transform? parent, Transform transform)
+    {
+        this.name = name;
+        world = World.Current;
+        this.transform = transform;
+        transform.gameObject = this;
+        components.Add(transform);
+        world.Register(this, transform);
+        if (parent is not null) transform.SetParent(parent, false);
+    }
+
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => activeInHierarchyCache && !destroyed;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || destroyed) return;
+        var wasActive = activeInHierarchy;
+        _activeSelf = value;
+        world.OnHierarchyChanged(this, wasActive);
+    }
+
+    /// <summary>Marks this object as a template: it is deactivated and its copies start active.</summary>
+    public GameObject MakeTemplate()
+    {
+        SetActive(false);
+        isTemplate = true;
+        return this;
+    }
+
+    public bool CompareTag(string value) => tag == value;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Attaches a constructed component and runs its lifecycle as if it had been added by type.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        component.gameObject = this;
+        components.Add(component);
+        world.Register(component);
+        world.RefreshComponentState(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T? component) where T : class => (component = GetComponent<T>()) is not null;
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(GameObject node, List<T> into, bool inactiveToo)
+        {
+            if (!inactiveToo && !node.activeInHierarchy) return;
+            foreach (var c in node.components)
+                if (c is T t && !c.destroyed) into.Add(t);
+            foreach (var child in node.transform.children) Collect(child.gameObject, into, inactiveToo);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static GameObject? Find(string name) => World.Current.Find(o => o.name == name);
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.Find(o => o.tag == tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindAll(o => o.tag == tag);
+
+    /// <summary>The first active component of a type in the world, or null.</summary>
+    public static T? FindAnyObjectByType<T>() where T : class => World.Current.FindComponent<T>();
+
+    /// <summary>Deep-copies an object tree under <paramref name="parent"/>; see <see cref="SceneCloner"/>.</summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        SceneCloner.Clone(original, parent, worldPositionStays);
+
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = SceneCloner.Clone(original.gameObject, parent, false);
+        var index = original.gameObject.components.IndexOf(original);
+        return (T)copy.components[index];
+    }
+
+    /// <summary>Destroys an object (with its children) or a component at the end of the frame, or after a delay.</summary>
+    public static void Destroy(object? target, float delay = 0f) => World.Current.Destroy(target, delay);
+
+    /// <summary>Destroys an object or a component at once.</summary>
+    public static void DestroyImmediate(object? target) => World.Current.DestroyImmediate(target);
+
+    public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
+
+    internal void SetTransform(Transform t) => transform = t;
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Lumigrove.Engine;
+
+/// <summary>
+/// Deep copies of object trees. Every object, transform and component of the tree is copied; fields that
+/// point into the original tree are pointed at the matching copies; lists and arrays are copied so that
+/// copies never share a mutable collection; meshes, materials and other assets stay shared.
+/// </summary>
+internal static class SceneCloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
+    private static readonly Lock s_gate = new();
+    private static readonly MethodInfo s_memberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
+    {
+        var world = original.world;
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, map, isRoot: true);
+
+        // Fields are remapped once the whole tree exists, so references between siblings resolve.
+        foreach (var (from, to) in map.ToArray())
+            if (from is Component source && to is Component target && from is not Transform)
+                RemapFields(source, target, map);
+        foreach (var (from, to) in map.ToArray())
+            if (from is Component source && to is Component target && from is not Transform)
+                world.Call(target, c => c.OnCloned(source), nameof(Component.OnCloned));
+
+        if (parent is not null) copy.transform.SetParent(parent, worldPositionStays);
+        if (original.isTemplate || original.activeSelf) copy.SetActive(true);
+        return copy;
+    }
+
+    private static GameObject CopyTree(GameObject source, Dictionary<object, object> map, bool isRoot)
+    {
+        var transform = (Transform)Activator.CreateInstance(source.transform.GetType(), nonPublic: true)!;
+        // The copy is built inactive so no lifecycle runs before it is complete.
+        var copy = new GameObject(source.name, null, transform) { tag = source.tag, layer = source.layer };
+        copy.SetActive(false);
+        transform.CopyFrom(source.transform);
+        map[source] = copy;
+        map[source.transform] = transform;
+
+        foreach (var component in source.components)
+        {
+            if (component is Transform || component.destroyed) continue;
+            var clone = (Component)s_memberwiseClone.Invoke(component, null)!;
+            clone.awoken = clone.started = clone.enabledCalled = clone.destroyed = false;
+            copy.AddComponent(clone);
+            map[component] = clone;
+        }
+        foreach (var child in source.transform.children)
+        {
+            var childCopy = CopyTree(child.gameObject, map, isRoot: false);
+            childCopy.transform.SetParent(transform, false);
+        }
+        // The root stays inactive until its fields are remapped; see Clone.
+        if (!isRoot && source.activeSelf) copy.SetActive(true);
+        return copy;
+    }
+
+    private static void RemapFields(Component source, Component target, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            if (value is null) continue;
+            var mapped = Remap(value, map);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(target, mapped);
+        }
+    }
+
+    private static object Remap(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var inTree)) return inTree;
+        switch (value)
+        {
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                        if (arrayCopy.GetValue(i) is { } element) arrayCopy.SetValue(Remap(element, map), i);
+                return arrayCopy;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var element in list) listCopy.Add(element is null ? null : Remap(element, map));
+                return listCopy;
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (s_gate)
+        {
+            if (s_fields.TryGetValue(type, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+                fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !f.FieldType.IsValueType));
+            cached = [.. fields];
+            s_fields[type] = cached;
+            return cached;
+        }
+    }
+}

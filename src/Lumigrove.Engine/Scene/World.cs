@@ -1,0 +1,425 @@
+using System.Reflection;
+
+namespace Lumigrove.Engine;
+
+/// <summary>
+/// The running scene: every object and component, the clock, the input snapshot, the routines and the
+/// engine services. One world is current at a time; game code reaches it through the static facades
+/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="GameObject.Find"/>, ...).
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static World? s_current;
+
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private readonly List<Component> _guiDrawers = [];
+    private readonly List<Component> _pendingStarts = [];
+    private readonly List<object> _destroyQueue = [];
+    private readonly List<(object target, float at)> _timedDestroys = [];
+    private int _creationCounter;
+    private bool _disposed;
+
+    public World(IClock? clock = null, Log? log = null)
+    {
+        this.clock = clock ?? new ManualClock();
+        this.log = log ?? new Log(capture: true);
+        time = new TimeState(this.clock);
+        routines = new RoutineScheduler(this);
+        s_current = this;
+        InitializeServices();
+    }
+
+    public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
+    public static World? TryGetCurrent() => s_current;
+
+    public IClock clock { get; }
+    public Log log { get; }
+    public TimeState time { get; }
+    public InputState input { get; } = new();
+    public ScreenState screen { get; } = new();
+    public RoutineScheduler routines { get; }
+
+    /// <summary>The labels of this frame's immediate-mode overlay, drawn by the host after the scene.</summary>
+    public List<GuiLabel> guiLabels { get; } = [];
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends its loop when it sees it.</summary>
+    public bool quitRequested { get; private set; }
+
+    public bool hasFocus { get; private set; } = true;
+
+    public IReadOnlyList<GameObject> rootObjects => _roots;
+
+    /// <summary>
+    /// Runs one frame. The order is fixed here and nowhere else: input is read, the UI takes the presses
+    /// that land on it, pending Starts run, then every Update in creation order, the routines, the tweens,
+    /// every LateUpdate, the overlay, and last the destruction queue and the end-of-frame flushes.
+    /// </summary>
+    public void RunFrame(in InputFrame inputFrame)
+    {
+        MakeCurrent();
+        time.BeginFrame();
+        input.Apply(inputFrame);
+        guiLabels.Clear();
+
+        ProcessUiInput();
+        RunPendingStarts();
+        ForEach(_updaters, static c => c.Update(), nameof(Component.Update));
+        routines.Update();
+        UpdateTweens();
+        ForEach(_lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));
+        ForEach(_guiDrawers, static c => c.OnGUI(), nameof(Component.OnGUI));
+        ProcessDestroyQueue();
+        EndOfFrame();
+    }
+
+    /// <summary>Advances a manual clock by <paramref name="deltaSeconds"/> and runs one frame (tests).</summary>
+    public void Step(float deltaSeconds, in InputFrame inputFrame = default)
+    {
+        if (clock is not ManualClock manual) throw new InvalidOperationException("Step needs a manual clock.");
+        manual.Advance(deltaSeconds);
+        RunFrame(inputFrame);
+    }
+
+    public void MakeCurrent() => s_current = this;
+
+    /// <summary>Tells every active component that the window gained or lost focus.</summary>
+    public void SetApplicationFocus(bool focused)
+    {
+        if (hasFocus == focused) return;
+        hasFocus = focused;
+        if (!focused) input.ReleaseAll();
+        foreach (var c in _components.ToArray())
+            if (c.isActiveAndEnabled) Call(c, x => x.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+    }
+
+    /// <summary>Asks the application to end after this frame; components hear OnApplicationQuit.</summary>
+    public void Quit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+        foreach (var c in _components.ToArray())
+            if (c.isActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+        OnQuit();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        MakeCurrent();
+        foreach (var root in _roots.ToArray()) DestroyImmediate(root);
+        DisposeServices();
+        if (s_current == this) s_current = null;
+    }
+
+    // Engine services plug into the frame here (tweens, UI input, stored settings) from their own files.
+    partial void InitializeServices();
+    partial void ProcessUiInput();
+    partial void UpdateTweens();
+    partial void EndOfFrame();
+    partial void OnQuit();
+    partial void DisposeServices();
+
+    // ---- registration and lifecycle ----
+
+    internal void Register(GameObject gameObject, Transform transform)
+    {
+        _roots.Add(gameObject);
+        Register(transform);
+    }
+
+    internal void Register(Component component)
+    {
+        component.creationOrder = ++_creationCounter;
+        var kind = LifecycleOverrides.Of(component.GetType());
+        component.overridesUpdate = kind.update;
+        component.overridesLateUpdate = kind.lateUpdate;
+        component.overridesOnGui = kind.onGui;
+        _components.Add(component);
+        if (kind.update) _updaters.Add(component);
+        if (kind.lateUpdate) _lateUpdaters.Add(component);
+        if (kind.onGui) _guiDrawers.Add(component);
+    }
+
+    /// <summary>Brings a component's Awake / OnEnable / OnDisable in line with its object and flag.</summary>
+    internal void RefreshComponentState(Component c)
+    {
+        if (c.destroyed) return;
+        var active = c.gameObject.activeInHierarchy;
+        if (active && !c.awoken)
+        {
+            c.awoken = true;
+            Call(c, static x => x.Awake(), nameof(Component.Awake));
+            if (c.destroyed) return;
+            active = c.gameObject.activeInHierarchy;
+        }
+        var shouldBeEnabled = active && c.enabled;
+        if (shouldBeEnabled && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+            if (!c.started && !c.destroyed && !_pendingStarts.Contains(c)) _pendingStarts.Add(c);
+        }
+        else if (!shouldBeEnabled && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Call(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+        }
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below an object whose activity or parent changed.</summary>
+    internal void OnHierarchyChanged(GameObject gameObject, bool wasActive)
+    {
+        UpdateActiveCache(gameObject);
+        var isActive = gameObject.activeInHierarchy;
+        if (isActive == wasActive) return;
+        if (!isActive) StopRoutinesBelow(gameObject);
+        RefreshSubtree(gameObject);
+    }
+
+    private static void UpdateActiveCache(GameObject node)
+    {
+        var parent = node.transform.parent;
+        node.activeInHierarchyCache = node.activeSelf && (parent is null || parent.gameObject.activeInHierarchyCache);
+        foreach (var child in node.transform.children) UpdateActiveCache(child.gameObject);
+    }
+
+    internal void RefreshSubtree(GameObject node)
+    {
+        foreach (var c in node.components.ToArray()) RefreshComponentState(c);
+        foreach (var child in node.transform.children.ToArray()) RefreshSubtree(child.gameObject);
+    }
+
+    private void StopRoutinesBelow(GameObject node)
+    {
+        routines.StopAllOn(node);
+        foreach (var child in node.transform.children) StopRoutinesBelow(child.gameObject);
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may create objects whose Starts must also run before the first Update.
+        for (var guard = 0; _pendingStarts.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _pendingStarts.ToArray();
+            _pendingStarts.Clear();
+            foreach (var c in batch)
+            {
+                if (c.started || !c.isActiveAndEnabled) continue;
+                c.started = true;
+                Call(c, static x => x.Start(), nameof(Component.Start));
+            }
+        }
+    }
+
+    private void ForEach(List<Component> list, Action<Component> call, string method)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.started && c.isActiveAndEnabled) Call(c, call, method);
+        }
+    }
+
+    /// <summary>Calls one lifecycle method; a throwing component is logged and the frame goes on.</summary>
+    internal void Call(Component c, Action<Component> call, string method)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"{c.GetType().Name}.{method} failed on '{c.gameObject.name}': {ex}");
+        }
+    }
+
+    // ---- roots ----
+
+    internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
+    internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+    internal int RootIndexOf(GameObject gameObject) => _roots.IndexOf(gameObject);
+
+    internal void SetRootIndex(GameObject gameObject, int index)
+    {
+        _roots.Remove(gameObject);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), gameObject);
+    }
+
+    // ---- finding ----
+
+    internal GameObject? Find(Func<GameObject, bool> match)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindIn(root, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal GameObject[] FindAll(Func<GameObject, bool> match)
+    {
+        var list = new List<GameObject>();
+        foreach (var root in _roots) CollectIn(root, match, list);
+        return [.. list];
+    }
+
+    private static GameObject? FindIn(GameObject node, Func<GameObject, bool> match)
+    {
+        if (!node.activeInHierarchy) return null;
+        if (match(node)) return node;
+        foreach (var child in node.transform.children)
+        {
+            var found = FindIn(child.gameObject, match);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectIn(GameObject node, Func<GameObject, bool> match, List<GameObject> into)
+    {
+        if (!node.activeInHierarchy) return;
+        if (match(node)) into.Add(node);
+        foreach (var child in node.transform.children) CollectIn(child.gameObject, match, into);
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.destroyed && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    /// <summary>Every live component of a type, active or not, in creation order.</summary>
+    public List<T> AllComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.destroyed) list.Add(t);
+        return list;
+    }
+
+    // ---- destruction ----
+
+    internal void Destroy(object? target, float delay)
+    {
+        if (target is null) return;
+        if (delay > 0f) _timedDestroys.Add((target, time.time + delay));
+        else if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+    }
+
+    internal void DestroyImmediate(object? target)
+    {
+        switch (target)
+        {
+            case GameObject gameObject when !gameObject.destroyed:
+                DestroyObject(gameObject);
+                break;
+            case Transform transform:
+                log.Error($"The transform of '{transform.gameObject.name}' cannot be destroyed on its own; destroy the object.");
+                break;
+            case Component component when !component.destroyed:
+                DestroyComponent(component);
+                break;
+        }
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].at > time.time) continue;
+            _destroyQueue.Add(_timedDestroys[i].target);
+            _timedDestroys.RemoveAt(i);
+        }
+        if (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch) DestroyImmediate(target);
+        }
+        Compact();
+    }
+
+    private void DestroyObject(GameObject gameObject)
+    {
+        // Disable the whole tree first, then tell every component it goes, parents before children.
+        var nodes = new List<GameObject>();
+        Collect(gameObject, nodes);
+        foreach (var node in nodes)
+            foreach (var c in node.components.ToArray())
+                if (c.enabledCalled) { c.enabledCalled = false; Call(c, static x => x.OnDisable(), nameof(Component.OnDisable)); }
+        foreach (var node in nodes)
+        {
+            routines.StopAllOn(node);
+            foreach (var c in node.components.ToArray())
+            {
+                if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+                c.destroyed = true;
+            }
+            node.destroyed = true;
+        }
+        var parent = gameObject.transform.parent;
+        if (parent is null) _roots.Remove(gameObject);
+        else parent.children.Remove(gameObject.transform);
+        _needsCompaction = true;
+
+        static void Collect(GameObject node, List<GameObject> into)
+        {
+            into.Add(node);
+            foreach (var child in node.transform.children) Collect(child.gameObject, into);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.enabledCalled) { c.enabledCalled = false; Call(c, static x => x.OnDisable(), nameof(Component.OnDisable)); }
+        routines.StopAll(c);
+        if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+        _needsCompaction = true;
+    }
+
+    private bool _needsCompaction;
+
+    private void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _components.RemoveAll(static c => c.destroyed);
+        _updaters.RemoveAll(static c => c.destroyed);
+        _lateUpdaters.RemoveAll(static c => c.destroyed);
+        _guiDrawers.RemoveAll(static c => c.destroyed);
+        _pendingStarts.RemoveAll(static c => c.destroyed);
+    }
+
+    /// <summary>Which lifecycle methods a component type overrides, so the frame skips the rest.</summary>
+    private static class LifecycleOverrides
+    {
+        private static readonly Dictionary<Type, (bool update, bool lateUpdate, bool onGui)> s_cache = [];
+        private static readonly Lock s_gate = new();
+
+        public static (bool update, bool lateUpdate, bool onGui) Of(Type type)
+        {
+            lock (s_gate)
+            {
+                if (s_cache.TryGetValue(type, out var kind)) return kind;
+                kind = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
+                s_cache[type] = kind;
+                return kind;
+            }
+        }
+
+        private static bool Overrides(Type type, string method)
+        {
+            var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return info is not null && info.DeclaringType != typeof(Component);
+        }
+    }
+}
