@@ -29,7 +29,10 @@ public sealed partial class World : IDisposable
         time = new TimeState(this.clock);
         routines = new RoutineScheduler(this);
         s_current = this;
-        InitializeServices();
+        CreateTweenService();
+        CreateStoredSettings();
+        CreateAudio();
+        CreateLocalization();
     }
 
     public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
@@ -72,7 +75,7 @@ public sealed partial class World : IDisposable
         ForEach(_lateUpdaters, static c => c.LateUpdate(), nameof(Component.LateUpdate));
         ForEach(_guiDrawers, static c => c.OnGUI(), nameof(Component.OnGUI));
         ProcessDestroyQueue();
-        EndOfFrame();
+        FlushStoredSettings();
     }
 
     /// <summary>Advances a manual clock by <paramref name="deltaSeconds"/> and runs one frame (tests).</summary>
@@ -102,7 +105,7 @@ public sealed partial class World : IDisposable
         quitRequested = true;
         foreach (var c in _components.ToArray())
             if (c.isActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
-        OnQuit();
+        FlushStoredSettings();
     }
 
     public void Dispose()
@@ -111,17 +114,20 @@ public sealed partial class World : IDisposable
         _disposed = true;
         MakeCurrent();
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
-        DisposeServices();
+        FlushStoredSettings();
+        DisposeAudio();
         if (s_current == this) s_current = null;
     }
 
-    // Engine services plug into the frame here (tweens, UI input, stored settings) from their own files.
-    partial void InitializeServices();
-    partial void ProcessUiInput();
+    // Engine services plug into the frame here, each from its own file (World.Tweens.cs, World.Ui.cs, ...).
+    partial void CreateTweenService();
     partial void UpdateTweens();
-    partial void EndOfFrame();
-    partial void OnQuit();
-    partial void DisposeServices();
+    partial void ProcessUiInput();
+    partial void CreateStoredSettings();
+    partial void FlushStoredSettings();
+    partial void CreateAudio();
+    partial void DisposeAudio();
+    partial void CreateLocalization();
 
     // ---- registration and lifecycle ----
 
