@@ -45,6 +45,9 @@ public sealed partial class World : IDisposable
     public ScreenState screen { get; } = new();
     public RoutineScheduler routines { get; }
 
+    /// <summary>The world's random numbers; the host seeds it from --seed so runs can be repeated.</summary>
+    public Random random { get; set; } = new();
+
     /// <summary>The labels of this frame's immediate-mode overlay, drawn by the host after the scene.</summary>
     public List<GuiLabel> guiLabels { get; } = [];
 
