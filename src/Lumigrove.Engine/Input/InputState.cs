@@ -34,11 +34,11 @@ public sealed class InputState
         _hasPointer = true;
         wheel = frame.wheel;
 
+        // The UI owns a press until the frame after its release.
+        if (_capturedByUi && !_held[0]) _capturedByUi = false;
         ReadButton(0, frame.primaryHeld);
         ReadButton(1, frame.secondaryHeld);
         ReadButton(2, frame.middleHeld);
-
-        if (_capturedByUi && !_held[0] && !_up[0]) _capturedByUi = false;
 
         _keysDown.Clear();
         if (frame.keysDown is not null) _keysDown.UnionWith(frame.keysDown);
