@@ -11,8 +11,6 @@ public abstract class ListenerList<TListener>(string name) where TListener : Del
     /// <summary>The hub field this event lives in, named in the log when a listener fails.</summary>
     public string name { get; } = name;
 
-    public int listenerCount => listeners.Count;
-
     public void AddListener(TListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);

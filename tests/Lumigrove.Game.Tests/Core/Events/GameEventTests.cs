@@ -93,9 +93,10 @@ public sealed class GameEventTests : IDisposable
     [Fact]
     public void Adding_a_null_listener_is_refused()
     {
-        var clicked = new TileEvent("OnTileClicked");
+        var quit = new GameEvent("OnQuitGame");
 
-        Assert.Throws<ArgumentNullException>(() => clicked.AddListener(null!));
-        Assert.Equal(0, clicked.listenerCount);
+        Assert.Throws<ArgumentNullException>(() => quit.AddListener(null!));
+        quit.Invoke();
+        Assert.Empty(_world.log.captured);
     }
 }
