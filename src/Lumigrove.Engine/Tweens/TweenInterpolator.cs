@@ -2,45 +2,37 @@ namespace Lumigrove.Engine;
 
 /// <summary>
 /// How a tween moves one kind of value: the value at an eased share between two ends, and where the
-/// k-th incremental loop starts (the start plus k times the change).
+/// k-th incremental loop starts (the start plus k times the change; for straight blends that is simply
+/// the blend carried on to share k).
 /// </summary>
 internal abstract class TweenInterpolator<T>
 {
     public abstract T Evaluate(T start, T end, float share);
-    public abstract T Offset(T start, T end, int loops);
+    public virtual T Offset(T start, T end, int loops) => Evaluate(start, end, loops);
 }
 
 internal sealed class FloatInterpolator : TweenInterpolator<float>
 {
     public static readonly FloatInterpolator instance = new();
     public override float Evaluate(float start, float end, float share) => start + (end - start) * share;
-    public override float Offset(float start, float end, int loops) => start + (end - start) * loops;
 }
 
 internal sealed class Vector2Interpolator : TweenInterpolator<Vector2>
 {
     public static readonly Vector2Interpolator instance = new();
     public override Vector2 Evaluate(Vector2 start, Vector2 end, float share) => start + (end - start) * share;
-    public override Vector2 Offset(Vector2 start, Vector2 end, int loops) => start + (end - start) * loops;
 }
 
 internal sealed class Vector3Interpolator : TweenInterpolator<Vector3>
 {
     public static readonly Vector3Interpolator instance = new();
     public override Vector3 Evaluate(Vector3 start, Vector3 end, float share) => start + (end - start) * share;
-    public override Vector3 Offset(Vector3 start, Vector3 end, int loops) => start + (end - start) * loops;
 }
 
 internal sealed class ColorInterpolator : TweenInterpolator<Color>
 {
     public static readonly ColorInterpolator instance = new();
     public override Color Evaluate(Color start, Color end, float share) => Color.LerpUnclamped(start, end, share);
-
-    public override Color Offset(Color start, Color end, int loops) => new(
-        start.r + (end.r - start.r) * loops,
-        start.g + (end.g - start.g) * loops,
-        start.b + (end.b - start.b) * loops,
-        start.a + (end.a - start.a) * loops);
 }
 
 /// <summary>Rotations turn along the shortest arc (spherical interpolation).</summary>

@@ -252,4 +252,23 @@ public sealed class TweenerTests : IDisposable
         Frames(2);
         Assert.Equal(2f, _value, 5);
     }
+
+    [Fact]
+    public void Incremental_loops_add_the_same_change_again_for_vectors_colours_and_rotations()
+    {
+        var position = Vector3.Zero;
+        var colour = new Color(0f, 0f, 0f, 0f);
+        var rotation = Quaternion.Identity;
+        Tweens.To(() => position, v => position = v, new Vector3(1f, 0f, -2f), 1f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
+        Tweens.To(() => colour, c => colour = c, new Color(0.1f, 0.2f, 0f, 0.25f), 1f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
+        Tweens.To(() => rotation, q => rotation = q, Quaternion.Euler(0f, 90f, 0f), 1f).SetEase(Ease.Linear).SetLoops(4, LoopType.Incremental);
+
+        Frames(10);
+
+        Assert.Equal(new Vector3(2.5f, 0f, -5f), position);
+        Assert.Equal(0.625f, colour.a, 5);
+        Assert.True(Quaternion.Angle(Quaternion.Euler(0f, 225f, 0f), rotation) < 0.01f);
+        Frames(6);
+        Assert.True(Quaternion.Angle(Quaternion.Identity, rotation) < 0.01f);
+    }
 }
