@@ -16,7 +16,6 @@ public sealed class AnimationCurve
 
     public IReadOnlyList<Keyframe> keys => _keys;
     public int length => _keys.Count;
-    public Keyframe this[int index] => _keys[index];
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
@@ -40,8 +39,6 @@ public sealed class AnimationCurve
     }
 
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
-
-    public void RemoveKey(int index) => _keys.RemoveAt(index);
 
     public float Evaluate(float time)
     {

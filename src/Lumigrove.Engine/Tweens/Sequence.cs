@@ -4,7 +4,8 @@ namespace Lumigrove.Engine;
 /// A timeline of tweens, intervals and callbacks. The tweens put into it belong to it: they no longer
 /// run on their own and are controlled through the sequence. Loops of a sequence replay its timeline
 /// (incremental loops replay it like restart loops: a timeline of mixed values has no single change to
-/// add). A sequence's own ease, linear by default, bends its clock.
+/// add). A sequence's own ease, linear by default, bends its clock. Inside a sequence a tween's delay
+/// places it later, and it keeps the sequence's clock, scaled or not.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -51,8 +51,6 @@ public abstract class Tween
     /// <summary>Seconds played past the delay, over all loops.</summary>
     public float elapsed => entered ? (float)Math.Min(time - delay, totalDuration) : 0f;
 
-    public int loopCount => loops;
-
     /// <summary>The length of one loop, or of all loops (infinite for endless loops); the delay is not included.</summary>
     public float Duration(bool includeLoops = true) => includeLoops ? (float)totalDuration : loopDuration;
 
