@@ -1,0 +1,25 @@
+namespace Lumigrove.Engine;
+
+/// <summary>Reads files the game did not necessarily write itself without trusting their size.</summary>
+internal static class BoundedFile
+{
+    /// <summary>All bytes of a file; <see cref="InvalidDataException"/> when it holds more than <paramref name="maxBytes"/>.</summary>
+    public static byte[] ReadAllBytes(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // The length is checked again while reading: the file may grow after it was opened.
+        if (stream.Length > maxBytes) throw TooLarge(maxBytes);
+        var buffer = new byte[(int)stream.Length];
+        var read = 0;
+        while (read < buffer.Length)
+        {
+            var n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0) return buffer[..read];
+            read += n;
+        }
+        if (stream.ReadByte() >= 0) throw TooLarge(maxBytes);
+        return buffer;
+    }
+
+    private static InvalidDataException TooLarge(int maxBytes) => new($"larger than {maxBytes} bytes");
+}
