@@ -97,7 +97,7 @@ public sealed class LocalizationTable
 
     private Dictionary<string, string> ReadPhrases(string file)
     {
-        using var document = JsonDocument.Parse(BoundedFile.ReadAllBytes(file, MaxFileBytes));
+        using var document = JsonFile.Parse(file, MaxFileBytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("it is not a JSON object of phrase texts");
         var table = new Dictionary<string, string>(StringComparer.Ordinal);

@@ -40,7 +40,8 @@ public sealed class SettingsFile : ISettingsStore
         if (!File.Exists(path)) return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         try
         {
-            return Parse(BoundedFile.ReadAllBytes(path, MaxFileBytes));
+            using var document = JsonFile.Parse(path, MaxFileBytes);
+            return Read(document);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
@@ -85,9 +86,8 @@ public sealed class SettingsFile : ISettingsStore
         }
     }
 
-    private Dictionary<string, StoredValue> Parse(byte[] bytes)
+    private Dictionary<string, StoredValue> Read(JsonDocument document)
     {
-        using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the file is not a JSON object");
 

@@ -143,6 +143,15 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllText(SettingsPath, """{ "ints": { "level": 4 } }""", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.Equal(4, SettingsFile.Open(SettingsPath, _log).Load()["level"].intValue);
+        Assert.Empty(_log.captured);
+    }
+
+    [Fact]
     public void A_section_that_is_not_an_object_is_skipped()
     {
         File.WriteAllText(SettingsPath, """{ "ints": [1, 2], "strings": { "s": "kept" } }""");
