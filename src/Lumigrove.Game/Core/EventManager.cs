@@ -7,7 +7,9 @@ namespace Lumigrove.Game.Core;
 /// </summary>
 public sealed class EventManager : Component
 {
-    public static EventManager? Instance { get; private set; }
+    private static EventManager? s_instance;
+
+    public static EventManager? Instance => s_instance;
 
     public readonly TileEvent OnTileClicked = new(nameof(OnTileClicked));
     public readonly TileEvent OnComboAdded = new(nameof(OnComboAdded));
@@ -26,21 +28,9 @@ public sealed class EventManager : Component
     public readonly AdEvent OnAdStarted = new(nameof(OnAdStarted));
     public readonly AdResultEvent OnAdFinished = new(nameof(OnAdFinished));
 
-    protected override void Awake()
-    {
-        if (Instance is { destroyed: false } && Instance != this)
-        {
-            Debug.LogWarning($"A second EventManager on '{name}' removed itself.");
-            GameObject.Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
     /// <summary>Writes the name to the debug log; no one is called.</summary>
     public static void TriggerEvent(string eventName) => Debug.Log(eventName);

@@ -98,6 +98,19 @@ public sealed class EventManagerTests : IDisposable
         Assert.Same(next, EventManager.Instance);
     }
 
+    [Fact]
+    public void A_hub_left_in_a_world_that_was_never_torn_down_does_not_keep_the_next_scene_from_installing_its_own()
+    {
+        Make("Old");
+        using var next = new World();
+
+        var fresh = Make("Fresh");
+
+        Assert.Same(fresh, EventManager.Instance);
+        Assert.False(next.log.Contains("removed itself"));
+        _world.MakeCurrent();
+    }
+
     [Theory]
     [InlineData(EventStrings.GoBackToCover)]
     [InlineData("NotANamedEvent")]
