@@ -44,8 +44,8 @@ public class Selectable : Component
     {
         if (gameObject is null || destroyed) return;
         currentState = ComputeState();
-        if (transition == SelectableTransition.ColorTint && targetGraphic is not null)
-            targetGraphic.transitionTint = colors.TintFor(currentState);
+        if (targetGraphic is not null)
+            targetGraphic.transitionTint = transition == SelectableTransition.ColorTint ? colors.TintFor(currentState) : Color.white;
     }
 
     private SelectionState ComputeState()

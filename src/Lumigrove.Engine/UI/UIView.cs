@@ -40,7 +40,7 @@ public sealed class UIView : Component
 
     public void Show(bool instant = false)
     {
-        if (destroyed) return;
+        if (destroyed || gameObject.isTemplate) return;
         if (!gameObject.activeSelf) gameObject.SetActive(true);
         if (visibility == UIViewVisibility.Showing)
         {

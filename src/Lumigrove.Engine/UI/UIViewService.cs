@@ -3,7 +3,7 @@ namespace Lumigrove.Engine;
 /// <summary>
 /// The named views of one world, addressed by category and name (both case-sensitive; one name may exist
 /// in several categories as different views), with a navigation history for the back key. An operation
-/// on every view of that name acts on all of them; <see cref="GetView"/> gives the first one registered.
+/// on a name acts on every view of that name; <see cref="GetView"/> gives the first one registered.
 /// A name that matches no view logs one warning and the operation does nothing.
 /// </summary>
 public sealed class UIViewService
@@ -73,7 +73,7 @@ public sealed class UIViewService
     }
 
     /// <summary>Every view of a category, in the order they were registered.</summary>
-    public List<UIView> GetViews(string category) => _views.FindAll(view => view.viewCategory == category);
+    public List<UIView> GetViews(string category) => _views.FindAll(view => IsLive(view) && view.viewCategory == category);
 
     public void HideAll(string category, bool instant = false)
     {
@@ -138,8 +138,11 @@ public sealed class UIViewService
         }
     }
 
+    // Templates are originals kept aside for copying, never screens of their own.
+    private static bool IsLive(UIView view) => !view.destroyed && !view.gameObject.isTemplate;
+
     private static bool Is(UIView view, string category, string name) =>
-        !view.destroyed && view.viewCategory == category && view.viewName == name;
+        IsLive(view) && view.viewCategory == category && view.viewName == name;
 
     private List<UIView> Matching(string category, string name) => _views.FindAll(view => Is(view, category, name));
 
