@@ -219,4 +219,29 @@ public sealed class UiPointerTests : IDisposable
         _ui.Frame(s_empty);
         Assert.False(UiInput.IsPointerOverUi);
     }
+
+    [Fact]
+    public void Steady_frames_of_hovering_holding_and_visibility_queries_allocate_nothing()
+    {
+        var view = UiFixture.Place("View", _ui.canvas.transform, new Rect(0, 0, 1080, 1920)).gameObject.AddComponent(new UIView("Main", "Tips"));
+        view.Show(instant: true);
+        void Frames(bool held)
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                _ui.Frame(s_onButton + new Vector2(i, 0), held);
+                _ = UIViewManager.IsVisible("Main", "Tips") || UIViewManager.IsVisible("Menu", "Missing");
+            }
+        }
+        Frames(held: false);
+        Frames(held: true);
+        Frames(held: false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(held: false);
+        _ui.Frame(s_onButton, held: true);
+        Frames(held: true);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
