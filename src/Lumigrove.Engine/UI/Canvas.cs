@@ -73,7 +73,11 @@ public sealed class Canvas : Component
     {
         // The root's own rectangle is the reference area; its pivot sits at the matching canvas point, so
         // world positions of UI nodes read in canvas units when the canvas is a scene root.
-        if (transform is not RectTransform rect) return;
+        if (transform is not RectTransform rect)
+        {
+            gameObject.world.log.Warning($"The canvas '{name}' sits on an object without a RectTransform; its children have no area to lay out in.");
+            return;
+        }
         rect.anchorMin = Vector2.Zero;
         rect.anchorMax = Vector2.Zero;
         rect.sizeDelta = s_referenceResolution;

@@ -5,7 +5,8 @@ namespace Lumigrove.Engine;
 /// starts hidden. Showing or hiding is instant or a short fade with a slight scale of the view's canvas
 /// group, timed in real time so it runs while the game is paused. A view counts as visible from the moment
 /// it is asked to show until it is asked to hide; it takes presses only while visible.
-/// Its object stays active while hidden, so the components below it keep their lifecycle.
+/// Its object stays active while hidden, so the components below it keep their lifecycle; a view whose
+/// object was switched off is switched on when shown.
 /// </summary>
 public sealed class UIView : Component
 {
@@ -21,9 +22,10 @@ public sealed class UIView : Component
     public string viewName = "";
     public float animationDuration = DefaultAnimationDuration;
 
-    public UIView() { }
+    // Known from creation, so a view whose object starts switched off can still be found and shown.
+    public UIView() => World.TryGetCurrent()?.ui.views.Register(this);
 
-    public UIView(string category, string name)
+    public UIView(string category, string name) : this()
     {
         viewCategory = category;
         viewName = name;
@@ -42,6 +44,11 @@ public sealed class UIView : Component
     {
         if (destroyed || gameObject.isTemplate) return;
         if (!gameObject.activeSelf) gameObject.SetActive(true);
+        if (!awoken)
+        {
+            gameObject.world.log.Warning($"{this} cannot show below an inactive parent before it ever was active.");
+            return;
+        }
         if (visibility == UIViewVisibility.Showing)
         {
             if (instant) FinishShow();
@@ -60,7 +67,7 @@ public sealed class UIView : Component
 
     public void Hide(bool instant = false)
     {
-        if (destroyed) return;
+        if (destroyed || !awoken) return;
         if (visibility == UIViewVisibility.Hiding)
         {
             if (instant) FinishHide();

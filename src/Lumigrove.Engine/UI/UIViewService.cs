@@ -139,7 +139,7 @@ public sealed class UIViewService
     }
 
     // Templates are originals kept aside for copying, never screens of their own.
-    private static bool IsLive(UIView view) => !view.destroyed && !view.gameObject.isTemplate;
+    private static bool IsLive(UIView view) => view.gameObject is { isTemplate: false } && !view.destroyed;
 
     private static bool Is(UIView view, string category, string name) =>
         IsLive(view) && view.viewCategory == category && view.viewName == name;

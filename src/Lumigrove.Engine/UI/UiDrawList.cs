@@ -9,16 +9,14 @@ public sealed class UiDrawList
 {
     private readonly List<UiDrawItem> _items = [];
 
-    public Canvas? canvas { get; private set; }
     public int count => _items.Count;
     public UiDrawItem this[int index] => _items[index];
 
-    public void Build(Canvas source)
+    public void Build(Canvas canvas)
     {
-        canvas = source;
         _items.Clear();
-        var visitor = new DrawVisitor(_items, source, source.scaleFactor);
-        UiTreeWalker.Walk(source, ref visitor);
+        var visitor = new DrawVisitor(_items, canvas, canvas.scaleFactor);
+        UiTreeWalker.Walk(canvas, ref visitor);
     }
 
     private readonly struct DrawVisitor(List<UiDrawItem> items, Canvas canvas, float scaleFactor) : IUiVisitor

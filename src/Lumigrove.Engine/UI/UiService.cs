@@ -42,9 +42,6 @@ public sealed class UiService
         set => _pointer.dragThreshold = value;
     }
 
-    /// <summary>The topmost raycast target under a screen point, or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint) => UiRaycaster.Raycast(canvases, screenPoint);
-
     internal Selectable? hoveredSelectable => _pointer.hovered;
     internal Selectable? pressedSelectable => _pointer.pressed;
 

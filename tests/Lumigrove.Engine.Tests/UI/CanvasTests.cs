@@ -43,4 +43,12 @@ public sealed class CanvasTests : IDisposable
         top.sortingOrder = -5;
         Assert.Equal([top, low, _ui.canvas], _ui.world.ui.canvases);
     }
+
+    [Fact]
+    public void A_canvas_on_an_object_without_a_rect_is_reported()
+    {
+        new GameObject("Plain").AddComponent<Canvas>();
+        Assert.True(_ui.world.log.Contains("The canvas 'Plain' sits on an object without a RectTransform", LogSeverity.Warning));
+        Assert.False(_ui.world.log.Contains("'Canvas'", LogSeverity.Warning));
+    }
 }

@@ -258,4 +258,23 @@ public sealed class UIViewTests : IDisposable
         Assert.Null(UIViewManager.GetView("Main", "Card"));
         Assert.Empty(UIViewManager.GetViews("Main"));
     }
+
+    [Fact]
+    public void Showing_a_view_on_a_switched_off_object_switches_it_on()
+    {
+        var node = UiFixture.Place("Logo", _ui.canvas.transform, new Rect(0, 0, 100, 100));
+        node.gameObject.SetActive(false);
+        var logo = node.gameObject.AddComponent(new UIView("Menu", "Logo"));
+        var parent = UiFixture.Place("Closed", _ui.canvas.transform, new Rect(0, 0, 100, 100));
+        parent.gameObject.SetActive(false);
+        var buried = RectTransform.Create("Buried", parent).gameObject.AddComponent(new UIView("Menu", "Buried"));
+
+        UIViewManager.ShowView("Menu", "Logo", instant: true);
+        UIViewManager.ShowView("Menu", "Buried", instant: true);
+
+        Assert.True(node.gameObject.activeSelf);
+        Assert.True(UIViewManager.IsVisible("Menu", "Logo"));
+        Assert.False(buried.isVisible);
+        Assert.True(_ui.world.log.Contains("cannot show below an inactive parent", LogSeverity.Warning));
+    }
 }
