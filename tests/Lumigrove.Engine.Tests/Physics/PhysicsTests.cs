@@ -137,4 +137,23 @@ public sealed class PhysicsTests : IDisposable
             Assert.Same(tile, hit.collider);
         }
     }
+
+    [Fact]
+    public void Casting_allocates_nothing_once_the_meshes_are_known()
+    {
+        for (var i = 0; i < 20; i++) Shapes.MeshObject($"Tile_{i}", Shapes.Cube(), V(3f * i, 0, 0));
+        new GameObject("ball").AddComponent<SphereCollider>().transform.position = V(0, 5, 0);
+        new GameObject("box").AddComponent<BoxCollider>().transform.position = V(0, -5, 0);
+        var rays = Enumerable.Range(0, 20).Select(i => Shapes.Forward(3f * i + 0.5f, 0.25f)).ToArray();
+        foreach (var ray in rays) Engine.Physics.Raycast(ray, out _);
+
+        var hits = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var ray in rays)
+            if (Engine.Physics.Raycast(ray, out _, 100f)) hits++;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, hits);
+    }
 }
