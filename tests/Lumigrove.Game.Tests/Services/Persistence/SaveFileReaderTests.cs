@@ -1,5 +1,6 @@
 using System.Text;
 using Lumigrove.Game.Services;
+using static Lumigrove.Game.Tests.Services.Persistence.SaveFilePatches;
 
 namespace Lumigrove.Game.Tests.Services.Persistence;
 
@@ -35,7 +36,7 @@ public sealed class SaveFileReaderTests
         var valid = SaveFixtures.Bytes("platform-v4.dat");
         return new()
         {
-            { "root of another class", Patch(valid, Str("PlayerData") + Int(5), Str("PlayerDatX") + Int(5)) },
+            { "root of another class", WrongRootClass() },
             { "version as a float", Patch(valid, "00 03 03 00 00 08", "00 03 03 00 00 0B") },
             { "flag as a byte", Patch(valid, "08 01" + Int(2), "08 02" + Int(2)) },
             { "lists swapped", Patch(valid, "09" + Int(3) + "09" + Int(4), "09" + Int(4) + "09" + Int(3)) },
@@ -45,7 +46,7 @@ public sealed class SaveFileReaderTests
             { "backing array is the list itself", Patch(valid, "08 08 09" + Int(5), "08 08 09" + Int(3)) },
             { "size beyond the backing array", Patch(valid, "09" + Int(5) + Int(5), "09" + Int(5) + Int(9)) },
             { "negative size", Patch(valid, "09" + Int(6) + Int(2), "09" + Int(6) + Int(-1)) },
-            { "a hundred million strings declared", Patch(valid, "11" + Int(6) + Int(4), "11" + Int(6) + Int(100_000_002), "0D 02 05", "0E" + Int(100_000_000) + "05") },
+            { "a hundred million strings declared", GiantStringArray() },
             { "string length past the end", Patch(valid, Str("Tutorial01"), "FF FF FF 7F") },
             { "invalid UTF-8 in a name", Patch(valid, Str("Lvl1"), "04 4C C3 28 31") },
             { "nrbf header then noise", [.. valid.Take(17), .. Noise(600, seed: 1)] },
@@ -93,46 +94,11 @@ public sealed class SaveFileReaderTests
     [Fact]
     public void A_declared_giant_array_is_refused_before_it_is_allocated()
     {
-        var valid = SaveFixtures.Bytes("platform-v4.dat");
-        var hostile = Patch(valid, "11" + Int(6) + Int(4), "11" + Int(6) + Int(100_000_002), "0D 02 05", "0E" + Int(100_000_000) + "05");
+        var hostile = GiantStringArray();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws<InvalidDataException>(() => SaveFileReader.Read(hostile));
 
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 << 20, "the reader allocated the declared array");
-    }
-
-    /// <summary>Hex of a little-endian 32-bit integer.</summary>
-    private static string Int(int value) => Convert.ToHexString(BitConverter.GetBytes(value)) + " ";
-
-    /// <summary>Hex of a length-prefixed string as the format writes it (short strings only).</summary>
-    private static string Str(string value) => $"{Encoding.UTF8.GetByteCount(value):X2}{Convert.ToHexString(Encoding.UTF8.GetBytes(value))} ";
-
-    /// <summary>Replaces each pattern (hex, spaces ignored), which must occur exactly once, by its replacement.</summary>
-    private static byte[] Patch(byte[] source, params string[] findsAndReplacements)
-    {
-        var hex = Convert.ToHexString(source);
-        for (var i = 0; i < findsAndReplacements.Length; i += 2)
-        {
-            var find = findsAndReplacements[i].Replace(" ", "");
-            var at = IndexAtByte(hex, find);
-            Assert.True(at >= 0 && IndexAtByte(hex, find, at + 2) < 0, $"pattern {find} is not unique");
-            hex = hex[..at] + findsAndReplacements[i + 1].Replace(" ", "") + hex[(at + find.Length)..];
-        }
-        return Convert.FromHexString(hex);
-
-        static int IndexAtByte(string hex, string find, int from = 0)
-        {
-            for (var at = hex.IndexOf(find, from, StringComparison.Ordinal); at >= 0; at = hex.IndexOf(find, at + 1, StringComparison.Ordinal))
-                if (at % 2 == 0) return at;
-            return -1;
-        }
-    }
-
-    private static byte[] Noise(int length, int seed)
-    {
-        var bytes = new byte[length];
-        new Random(seed).NextBytes(bytes);
-        return bytes;
     }
 }

@@ -69,4 +69,20 @@ public sealed class SaveFileWriterTests
 
         Assert.Throws<InvalidDataException>(() => SaveFileWriter.Write(data));
     }
+
+    [Fact]
+    public void The_game_never_references_the_platform_serializer()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Lumigrove.slnx"))) root = root.Parent!;
+        var sources = Directory.EnumerateFiles(Path.Combine(root.FullName, "src"), "*.*", SearchOption.AllDirectories)
+            .Where(f => f.EndsWith(".cs", StringComparison.Ordinal) || f.EndsWith(".csproj", StringComparison.Ordinal))
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Append(Path.Combine(root.FullName, "Directory.Packages.props"));
+
+        var offenders = sources.Where(f => File.ReadAllText(f) is var text
+            && (text.Contains("BinaryFormatter", StringComparison.Ordinal) || text.Contains("Serialization.Formatters", StringComparison.Ordinal)));
+
+        Assert.Empty(offenders);
+    }
 }
