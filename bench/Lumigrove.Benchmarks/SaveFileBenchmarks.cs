@@ -4,8 +4,9 @@ using Lumigrove.Game.Services;
 namespace Lumigrove.Benchmarks;
 
 /// <summary>
-/// Saving and loading a player with 500 level records, in memory and through the save file, and loading a
-/// hostile file of nearly a mebibyte that makes the decoder walk a million records before it is refused.
+/// Saving and loading a player with 500 level records, in memory and through the save file, and loading
+/// hostile files of a mebibyte that make the decoder walk as many records as such a file can hold: a
+/// million one-byte nulls (refused by the array cap) or 175 000 empty strings.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveFileBenchmarks
@@ -14,7 +15,8 @@ public class SaveFileBenchmarks
     private string _directory = null!;
     private PlayerData _player = null!;
     private byte[] _saved = null!;
-    private byte[] _hostile = null!;
+    private byte[] _nullFlood = null!;
+    private byte[] _stringFlood = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,7 +27,8 @@ public class SaveFileBenchmarks
         _player = Global.CreatePlayerData();
         for (var i = 1; i <= 500; i++) _player.levelRecords.Add(new PlayerData.LevelRecord { levelName = $"Lvl{i}", starRating = i % 3 + 1 });
         _saved = Global.Serialize(_player)!;
-        _hostile = NullFlood(MaxFileBytes);
+        _nullFlood = Flood(MaxFileBytes, static _ => [NullRecord]);
+        _stringFlood = Flood(MaxFileBytes, static i => [StringRecord, .. BitConverter.GetBytes(1000 + i), 0]);
         Global.Player = _player;
         Global.SavePlayerData(false);
     }
@@ -58,22 +61,32 @@ public class SaveFileBenchmarks
     }
 
     [Benchmark]
-    public PlayerData? DeserializeHostileMebibyte() => Global.Deserialize(_hostile);
+    public PlayerData? DeserializeHostileNullFlood() => Global.Deserialize(_nullFlood);
+
+    [Benchmark]
+    public PlayerData? DeserializeHostileStringFlood() => Global.Deserialize(_stringFlood);
 
     private const int MaxFileBytes = 1 << 20;
+    private const byte NullRecord = 0x0A;
+    private const byte StringRecord = 0x06;
+    private const byte MessageEnd = 0x0B;
 
-    /// <summary>An empty record whose string list's backing array is declared as long as the file allows, each element one null record.</summary>
-    private static byte[] NullFlood(int fileLength)
+    /// <summary>
+    /// An empty record whose string list's backing array holds as many elements as fit in the file, the
+    /// element with index i written as <paramref name="element"/>(i).
+    /// </summary>
+    private static byte[] Flood(int fileLength, Func<int, byte[]> element)
     {
         var empty = Global.Serialize(new PlayerData())!;
         // An empty record ends with the string array (record 17, id, length 0) and the message end.
-        var prefix = empty[..^1];
-        var nulls = fileLength - prefix.Length - 1;
-        var bytes = new byte[fileLength];
-        prefix.CopyTo(bytes, 0);
-        BitConverter.GetBytes(nulls).CopyTo(bytes, prefix.Length - 4);
-        bytes.AsSpan(prefix.Length, nulls).Fill(0x0A);
-        bytes[^1] = 0x0B;
-        return bytes;
+        var bytes = new List<byte>(fileLength);
+        bytes.AddRange(empty[..^1]);
+        var lengthAt = bytes.Count - 4;
+        var count = 0;
+        for (var next = element(0); bytes.Count + next.Length < fileLength; next = element(++count)) bytes.AddRange(next);
+        bytes.Add(MessageEnd);
+        var result = bytes.ToArray();
+        BitConverter.GetBytes(count).CopyTo(result, lengthAt);
+        return result;
     }
 }
