@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Lumigrove.Game.Services;
 
 /// <summary>The record to and from the bytes of the save file, and those bytes as Base64 text.</summary>
@@ -10,7 +12,7 @@ public static partial class Global
         {
             return SaveFileWriter.Write(data);
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException)
+        catch (Exception ex) when (ex is InvalidDataException or EncoderFallbackException)
         {
             Debug.LogError($"PlayerData could not be serialized: {ex.Message}");
             return null;

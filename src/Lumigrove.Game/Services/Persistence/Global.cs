@@ -19,8 +19,8 @@ public static partial class Global
 
     /// <summary>
     /// Reads the save file (unless <paramref name="prefOnly"/>) and then the two values mirrored in the
-    /// stored settings, which win over the copies in the file. A missing or unusable file gives a fresh
-    /// record; an older one is migrated and saved back.
+    /// stored settings, which win over the copies in the file, and the language the player chose. A
+    /// missing or unusable file gives a fresh record; an older one is migrated and saved back.
     /// </summary>
     public static void LoadPlayerData(bool prefOnly)
     {
@@ -37,6 +37,7 @@ public static partial class Global
         }
         Player.audioListenerVolume = GetPrefKey(AudioListenerVolumeKey, 1);
         Player.is1stTutorialFini = GetPrefKey(Is1stTutorialFiniKey, false);
+        LanguageManager.RestoreChosenLanguage();
     }
 
     /// <summary>

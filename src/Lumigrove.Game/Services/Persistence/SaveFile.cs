@@ -16,8 +16,8 @@ internal static class SaveFile
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
     /// <summary>
-    /// The file's bytes, or null when there is none or it cannot be read (logged). A file that exists but
-    /// gives no bytes of use is marked to be kept aside.
+    /// The file's bytes, or null when there is none or it cannot be read; a file too large or unreadable is
+    /// logged and marked to be kept aside.
     /// </summary>
     public static byte[]? Read()
     {

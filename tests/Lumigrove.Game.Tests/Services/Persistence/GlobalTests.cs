@@ -279,6 +279,18 @@ public sealed class GlobalTests : IDisposable
         Assert.Equal(2, Errors.Count());
     }
 
+    [Theory]
+    [InlineData("a broken surrogate")]
+    [InlineData("over a mebibyte")]
+    public void A_record_that_cannot_be_written_gives_no_bytes_and_one_error(string kind)
+    {
+        var name = kind == "a broken surrogate" ? "Lvl" + (char)0xD800 : new string('x', 1 << 20);
+        var data = SaveFixtures.Record(4, [(name, 1)], [], 1, false);
+
+        Assert.Null(Global.Serialize(data));
+        Assert.Single(Errors);
+    }
+
     [Fact]
     public void No_bytes_are_no_record_and_no_error()
     {

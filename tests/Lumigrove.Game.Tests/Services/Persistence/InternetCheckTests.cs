@@ -7,8 +7,13 @@ public sealed class InternetCheckTests : IDisposable
     private static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(0.3);
 
     private readonly World _world = new();
+    private readonly GameSettings _previousSettings = GameSettings.Current;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        GameSettings.Current = _previousSettings;
+        _world.Dispose();
+    }
 
     [Theory]
     [InlineData(200, "")]
@@ -96,6 +101,20 @@ public sealed class InternetCheckTests : IDisposable
 
         Assert.False(InternetCheck.IsReachable(Settings(secure.address, plain.address, 0.3)));
         Assert.Equal(1, plain.requests);
+    }
+
+    [Fact]
+    public void The_game_checks_the_addresses_of_its_build_settings_on_a_worker_thread()
+    {
+        using var secure = LoopbackHttpServer.Answering(200, "<html>");
+        using var plain = LoopbackHttpServer.Answering(200);
+        GameSettings.Current = Settings(secure.address, plain.address, 5);
+
+        var reachable = Task.Run(Global.CheckInternet).Result;
+
+        Assert.True(reachable);
+        Assert.Equal((1, 1), (secure.requests, plain.requests));
+        Assert.StartsWith("<html>\0", Global.GetHtmlFromUri(secure.address), StringComparison.Ordinal);
     }
 
     [Theory]
