@@ -47,7 +47,7 @@ internal static class InternetCheck
         {
             return FetchAsync(uri, timeout).GetAwaiter().GetResult();
         }
-        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or DecoderFallbackException)
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
         {
             Debug.LogWarning($"Internet check: {uri} did not answer: {ex.Message}");
             return "";

@@ -94,13 +94,13 @@ internal sealed class SaveFileWriter
         WriteListHeader(list, SaveFileLayout.ListOf(SaveFileLayout.LevelRecordClass, SaveFileLayout.LibraryName), BinaryType.Class);
         _out.Write(SaveFileLayout.LevelRecordClass + "[]");
         _out.Write(_libraryId);
-        WriteListValues(list.Count, new LevelRecordArray(list));
+        WriteListMembers(list.Count, new LevelRecordArray(list));
     }
 
     private void WriteStringList(List<string> list)
     {
         WriteListHeader(list, SaveFileLayout.ListOf(SaveFileLayout.StringClass, SaveFileLayout.SystemLibraryName), BinaryType.StringArray);
-        WriteListValues(list.Count, new StringArray(list));
+        WriteListMembers(list.Count, new StringArray(list));
     }
 
     private void WriteListHeader(object list, string className, BinaryType itemsType)
@@ -112,7 +112,8 @@ internal sealed class SaveFileWriter
         WriteBinaryTypes(itemsType, BinaryType.Primitive, BinaryType.Primitive);
     }
 
-    private void WriteListValues(int count, object backingArray)
+    /// <summary>The type info of the size and version members, then the three member values.</summary>
+    private void WriteListMembers(int count, object backingArray)
     {
         WritePrimitiveType(PrimitiveType.Int32);
         WritePrimitiveType(PrimitiveType.Int32);
