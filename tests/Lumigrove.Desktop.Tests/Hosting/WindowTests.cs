@@ -1,0 +1,28 @@
+using Lumigrove.Game.SceneSetup;
+
+namespace Lumigrove.Desktop.Tests.Hosting;
+
+/// <summary>The real game in a real window (under Xvfb when there is no display), driven by a script.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly TempDirectory _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [WindowFact]
+    public void The_start_scene_opens_draws_the_turning_solid_and_writes_its_log()
+    {
+        var shot = _temp.PathOf("start.png");
+        var data = _temp.PathOf("data");
+        var result = GameProcess.Run(["--frames", "40", "--screenshot", shot, "--data-dir", data], display: true);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stderr}");
+        var picture = new Screenshot(shot);
+        Assert.Equal((540, 960), (picture.width, picture.height));
+        Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: background and several shades of faces");
+        Assert.True(picture.Share(0f, 0f, 1f, 0.1f, p => Screenshot.Near(p, StartScene.BackgroundColor, 0.02f)) > 0.95, "the top is the camera's background");
+        var solid = picture.Share(0.4f, 0.45f, 0.6f, 0.55f, p => Screenshot.SameHue(p, StartScene.SolidColor));
+        Assert.True(solid > 0.9, $"the middle shows the solid ({solid:P0} of it has its colour)");
+        Assert.True(File.Exists(Path.Combine(data, GameLogging.LogFileName)), "the log file is in the data directory");
+    }
+}
