@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lumigrove.Desktop.Audio;
 using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
@@ -54,6 +55,7 @@ public sealed class GameHost
             GameSettings.Current = options.settings;
             using var world = new World(new StopwatchClock(), log);
             if (options.seed is { } seed) world.random = new Random(seed);
+            world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
 
             using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
             if (window is null)
@@ -62,6 +64,7 @@ public sealed class GameHost
                 Console.Error.WriteLine($"lumigrove: {problem}");
                 return 1;
             }
+            world.audio.backend = RaylibAudioBackend.Open(log);
             using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
             StartScene.Build(world);
             try
@@ -90,6 +93,7 @@ public sealed class GameHost
             var input = new InputFrame();
             ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
             _world.RunFrame(input);
+            _world.audio.Update();
             _renderer.Draw(_world);
 
             frames++;
