@@ -7,5 +7,7 @@ public sealed partial class World
 
     partial void CreateAudio() => audio = new AudioSystem(time);
 
+    partial void UpdateAudio() => audio.Update();
+
     partial void DisposeAudio() => audio.Dispose();
 }

@@ -278,7 +278,7 @@ public sealed class AudioSourceTests : IDisposable
         source.PlayOneShot(null);
 
         Assert.False(source.isPlaying);
-        Assert.Empty(_backend.calls.Where(c => c.kind == AudioCallKind.Play));
+        Assert.DoesNotContain(_backend.calls, c => c.kind == AudioCallKind.Play);
     }
 
     [Fact]
