@@ -93,7 +93,6 @@ public sealed class GameHost
             var input = new InputFrame();
             ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
             _world.RunFrame(input);
-            _world.audio.Update();
             _renderer.Draw(_world);
 
             frames++;
