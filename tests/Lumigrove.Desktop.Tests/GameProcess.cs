@@ -14,7 +14,7 @@ public static class GameProcess
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool display = false, TimeSpan? timeout = null)
+    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -31,6 +31,7 @@ public static class GameProcess
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -14,7 +14,9 @@ public sealed class WindowTests : IDisposable
     {
         var shot = _temp.PathOf("start.png");
         var data = _temp.PathOf("data");
-        var result = GameProcess.Run(["--frames", "40", "--screenshot", shot, "--data-dir", data], display: true);
+        // An ALSA configuration without devices: the game must run silent.
+        var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = _temp.File("no-devices.conf", "") };
+        var result = GameProcess.Run(["--frames", "40", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stderr}");
         var picture = new Screenshot(shot);
@@ -23,6 +25,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(picture.Share(0f, 0f, 1f, 0.1f, p => Screenshot.Near(p, StartScene.BackgroundColor, 0.02f)) > 0.95, "the top is the camera's background");
         var solid = picture.Share(0.4f, 0.45f, 0.6f, 0.55f, p => Screenshot.SameHue(p, StartScene.SolidColor));
         Assert.True(solid > 0.9, $"the middle shows the solid ({solid:P0} of it has its colour)");
-        Assert.True(File.Exists(Path.Combine(data, GameLogging.LogFileName)), "the log file is in the data directory");
+        var log = File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName));
+        var warning = Assert.Single(log, line => line.Contains(" WARN "));
+        Assert.Contains("No audio device", warning);
+        Assert.DoesNotContain(log, line => line.Contains(" ERROR "));
     }
 }
