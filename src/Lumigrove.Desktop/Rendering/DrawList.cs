@@ -2,8 +2,8 @@ namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
 /// What one frame draws, gathered in one walk over the active scene: mesh renderers (those that are
-/// batched with their siblings apart), the light, and the other drawable components. The lists are
-/// reused from frame to frame.
+/// batched with their siblings apart), world texts, particle systems, trails and the light. The lists
+/// are reused from frame to frame.
 /// </summary>
 public sealed class DrawList
 {
@@ -15,12 +15,18 @@ public sealed class DrawList
 
     public List<(Transform parent, MeshRenderer renderer, Mesh mesh)> batchedMeshes { get; } = [];
     public List<MeshRenderer> meshes { get; } = [];
+    public List<TextMesh> texts { get; } = [];
+    public List<ParticleSystem> particleSystems { get; } = [];
+    public List<TrailRenderer> trails { get; } = [];
     public Light? light { get; private set; }
 
     public void Collect(World world)
     {
         batchedMeshes.Clear();
         meshes.Clear();
+        texts.Clear();
+        particleSystems.Clear();
+        trails.Clear();
         light = null;
         var roots = world.rootObjects;
         for (var i = 0; i < roots.Count; i++)
@@ -35,6 +41,9 @@ public sealed class DrawList
             if (batchParent is not null && Batchable(renderer, mesh)) batchedMeshes.Add((batchParent, renderer, mesh));
             else meshes.Add(renderer);
         }
+        if (gameObject.GetComponent<TextMesh>() is { enabled: true } text) texts.Add(text);
+        if (gameObject.GetComponent<ParticleSystem>() is { enabled: true } particles) particleSystems.Add(particles);
+        if (gameObject.GetComponent<TrailRenderer>() is { enabled: true } trail) trails.Add(trail);
         if (light is null && gameObject.GetComponent<Light>() is { enabled: true } found) light = found;
 
         var childCount = node.childCount;

@@ -5,7 +5,8 @@ namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the scene into the window: the 3D scene seen by the main camera straight into the
-/// window, then the overlay labels. Owns every drawer and what they loaded.
+/// window (meshes, then world text, trails and particles), then the overlay labels. Owns every drawer
+/// and what they loaded.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -13,6 +14,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly MeshDrawer _meshes;
+    private readonly WorldTextDrawer _texts;
+    private readonly ParticleDrawer _particles = new();
+    private readonly TrailDrawer _trails = new();
     private readonly GuiDrawer _gui;
     private int _frame;
 
@@ -20,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _fonts = new FontLibrary(fontDirectory, log);
         _meshes = new MeshDrawer(_textures);
+        _texts = new WorldTextDrawer(_fonts);
         _gui = new GuiDrawer(_fonts);
     }
 
@@ -56,6 +61,11 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _meshes.Draw(_list, _list.light, camera.transform.position, _frame);
+        ImmediateQuads.Begin();
+        _texts.Draw(_list.texts, camera, height);
+        _trails.Draw(_list.trails, camera);
+        _particles.Draw(_list.particleSystems, camera);
+        ImmediateQuads.End();
 
         // Flushes the batch, restores the 2D projection and turns the depth test off again.
         Raylib.EndMode3D();
@@ -64,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _particles.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -9,6 +9,8 @@ public static class StartScene
 {
     public static readonly Color SolidColor = new(0.95f, 0.55f, 0.15f);
     public static readonly Color BackgroundColor = new(0.06f, 0.08f, 0.16f);
+    public static readonly Color TitleColor = new(0.95f, 0.96f, 1f);
+    public const string TitleText = "Lumigrove";
     public const float SolidRadius = 1.4f;
 
     public static void Build(World world)
@@ -25,6 +27,20 @@ public static class StartScene
         sun.AddComponent<Light>();
 
         BuildSolid(new Material("Solid", SolidColor));
+        BuildTitle();
+    }
+
+    private static void BuildTitle()
+    {
+        var title = new GameObject("Title");
+        title.transform.position = new Vector3(0f, 2.6f, 0f);
+        var text = title.AddComponent<TextMesh>();
+        text.text = TitleText;
+        text.characterSize = 0.6f;
+        text.anchor = TextAnchor.MiddleCenter;
+        text.alignment = TextAlignment.Center;
+        text.bold = true;
+        text.color = TitleColor;
     }
 
     private static GameObject BuildSolid(Material material)

@@ -22,7 +22,10 @@ public sealed class WindowTests : IDisposable
         var picture = new Screenshot(shot);
         Assert.Equal((540, 960), (picture.width, picture.height));
         Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: background and several shades of faces");
-        Assert.True(picture.Share(0f, 0f, 1f, 0.1f, p => Screenshot.Near(p, StartScene.BackgroundColor, 0.02f)) > 0.95, "the top is the camera's background");
+        Assert.True(picture.Share(0f, 0f, 1f, 0.08f, p => Screenshot.Near(p, StartScene.BackgroundColor, 0.02f)) > 0.95, "the top is the camera's background");
+        var title = picture.Share(0.2f, 0.09f, 0.8f, 0.17f, p => Screenshot.Near(p, StartScene.TitleColor, 0.1f));
+        Assert.True(title > 0.1, $"the title is written above the solid ({title:P0} of its band has its colour)");
+        Assert.Equal(0, picture.Share(0f, 0.09f, 0.15f, 0.17f, p => Screenshot.Near(p, StartScene.TitleColor, 0.1f)));
         var solid = picture.Share(0.4f, 0.45f, 0.6f, 0.55f, p => Screenshot.SameHue(p, StartScene.SolidColor));
         Assert.True(solid > 0.9, $"the middle shows the solid ({solid:P0} of it has its colour)");
         var log = File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName));

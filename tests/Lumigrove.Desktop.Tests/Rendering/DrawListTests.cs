@@ -82,6 +82,24 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void World_texts_particle_systems_and_trails_of_active_objects_are_listed_in_scene_order()
+    {
+        var title = new GameObject("Title").AddComponent<TextMesh>();
+        var number = new GameObject("Number", title.transform).AddComponent<TextMesh>();
+        var hiddenText = new GameObject("Hidden").AddComponent<TextMesh>();
+        hiddenText.gameObject.SetActive(false);
+        var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        var disabledSparks = new GameObject("Off").AddComponent<ParticleSystem>();
+        disabledSparks.enabled = false;
+        var trail = new GameObject("Comet").AddComponent<TrailRenderer>();
+
+        _list.Collect(_world);
+        Assert.Equal([title, number], _list.texts);
+        Assert.Equal([sparks], _list.particleSystems);
+        Assert.Equal([trail], _list.trails);
+    }
+
+    [Fact]
     public void The_light_is_the_first_active_enabled_one()
     {
         var off = new GameObject("Off").AddComponent<Light>();
@@ -97,11 +115,15 @@ public sealed class DrawListTests : IDisposable
     public void Collecting_again_starts_from_an_empty_list()
     {
         var (parent, _) = Planet(DrawList.BatchMinimum);
+        new GameObject("Label", parent.transform).AddComponent<TextMesh>();
+        parent.AddComponent<Light>();
         _list.Collect(_world);
+        Assert.NotEmpty(_list.texts);
         parent.SetActive(false);
         _list.Collect(_world);
         Assert.Empty(_list.batchedMeshes);
         Assert.Empty(_list.meshes);
+        Assert.Empty(_list.texts);
         Assert.Null(_list.light);
     }
 }

@@ -15,8 +15,10 @@ public sealed class FontLibrary : IDisposable
     public const string BoldFile = "NotoSansCJK-Bold.subset.otf";
     public const string CharsetFile = "charset.txt";
 
+    private static readonly int[] s_sizes = [16, 24, 32, 48, 64, 96];
+
     /// <summary>Atlas sizes in pixels.</summary>
-    public static ReadOnlySpan<int> sizes => [16, 24, 32, 48, 64, 96];
+    public static ReadOnlySpan<int> sizes => s_sizes;
 
     private readonly string _directory;
     private readonly Log _log;
