@@ -33,4 +33,15 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("No audio device", warning);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR "));
     }
+
+    [WindowFact]
+    public void The_steady_frame_allocates_no_managed_memory_and_the_bench_reports_its_frame_times()
+    {
+        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data")], display: true);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stderr}");
+        var bench = Assert.Single(result.stdout.Split('\n'), line => line.StartsWith("bench: "));
+        Assert.Matches(@"^bench: 60 frames after 30 warm-up frames: median [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms; ", bench);
+        Assert.Contains("; 0 bytes allocated", bench);
+    }
 }
