@@ -21,9 +21,7 @@ public sealed class HostWindow : IDisposable
     public static HostWindow? Open(WindowSize requested, bool fullscreen, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var size = requested.AtLeastMinimum();
         Raylib.InitWindow(size.width, size.height, Title);
         if (!Raylib.IsWindowReady())
@@ -35,6 +33,8 @@ public sealed class HostWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new HostWindow();
     }
 
@@ -52,7 +52,7 @@ public sealed class HostWindow : IDisposable
 
     public void EnforceMinimumSize()
     {
-        if (Raylib.IsWindowFullscreen()) return;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var min = WindowSize.Minimum;
         if (width < min.width || height < min.height) Raylib.SetWindowSize(Math.Max(width, min.width), Math.Max(height, min.height));

@@ -44,4 +44,15 @@ public sealed class WindowTests : IDisposable
         Assert.Matches(@"^bench: 60 frames after 30 warm-up frames: median [0-9.]+ ms, p95 [0-9.]+ ms, p99 [0-9.]+ ms, max [0-9.]+ ms; ", bench);
         Assert.Contains("; 0 bytes allocated", bench);
     }
+
+    [WindowFact]
+    public void A_window_asked_smaller_than_the_minimum_opens_at_the_minimum()
+    {
+        var shot = _temp.PathOf("small.png");
+        var result = GameProcess.Run(["--window", "100x100", "--frames", "3", "--screenshot", shot, "--data-dir", _temp.PathOf("data")], display: true);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stderr}");
+        var picture = new Screenshot(shot);
+        Assert.Equal((270, 480), (picture.width, picture.height));
+    }
 }
