@@ -5,6 +5,7 @@ using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
+using Microsoft.Extensions.Logging;
 
 namespace Lumigrove.Desktop.Hosting;
 
@@ -36,7 +37,7 @@ public sealed class GameHost
     public static int Run(HostOptions options)
     {
         var dataDirectory = Path.GetFullPath(options.dataDirectory ?? DataDirectory.Default());
-        Microsoft.Extensions.Logging.ILoggerFactory loggers;
+        ILoggerFactory loggers;
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -47,35 +48,35 @@ public sealed class GameHost
             Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
+        using (loggers) return Run(options, dataDirectory, new Log(loggers));
+    }
 
-        using (loggers)
+    private static int Run(HostOptions options, string dataDirectory, Log log)
+    {
+        Application.persistentDataPath = dataDirectory;
+        GameSettings.Current = options.settings;
+        using var world = new World(new StopwatchClock(), log);
+        if (options.seed is { } seed) world.random = new Random(seed);
+        world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
+
+        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        if (window is null)
         {
-            var log = new Log(loggers);
-            Application.persistentDataPath = dataDirectory;
-            GameSettings.Current = options.settings;
-            using var world = new World(new StopwatchClock(), log);
-            if (options.seed is { } seed) world.random = new Random(seed);
-            world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
-
-            using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
-            if (window is null)
-            {
-                log.Error($"lumigrove: {problem}");
-                Console.Error.WriteLine($"lumigrove: {problem}");
-                return 1;
-            }
-            world.audio.backend = RaylibAudioBackend.Open(log);
-            using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
-            StartScene.Build(world);
-            try
-            {
-                return new GameHost(options, world, window, renderer).Loop();
-            }
-            catch (Exception ex)
-            {
-                log.Error($"The host stopped on an unexpected error: {ex}");
-                return 1;
-            }
+            log.Error($"The game cannot start: {problem}.");
+            Console.Error.WriteLine($"lumigrove: {problem}");
+            return 1;
+        }
+        world.audio.backend = RaylibAudioBackend.Open(log);
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        StartScene.Build(world);
+        try
+        {
+            return new GameHost(options, world, window, renderer).Loop();
+        }
+        catch (Exception ex)
+        {
+            log.Error($"The host stopped on an unexpected error: {ex}");
+            return 1;
         }
     }
 
