@@ -7,6 +7,10 @@ public static class DisplayEnvironment
 
     public static bool available => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || xvfbRun is not null;
 
+    public static string? skipReason => available
+        ? null
+        : "No display: DISPLAY is unset and xvfb-run is not installed (.ci/run installs it: apt-get install xvfb xauth).";
+
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
@@ -17,9 +21,11 @@ public static class DisplayEnvironment
 /// <summary>A test that opens the game's window; skipped, saying why, where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!DisplayEnvironment.available)
-            Skip = "No display: DISPLAY is unset and xvfb-run is not installed (.ci/run installs it: apt-get install xvfb xauth).";
-    }
+    public WindowFactAttribute() => Skip = DisplayEnvironment.skipReason;
+}
+
+/// <summary>A table of window tests; skipped, saying why, where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = DisplayEnvironment.skipReason;
 }

@@ -5,8 +5,8 @@ namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame of the scene into the window: the 3D scene seen by the main camera straight into the
-/// window (meshes, then world text, trails and particles), then the overlay labels. Owns every drawer
-/// and what they loaded.
+/// window (meshes, then world text, trails and particles), then the UI canvases and the overlay labels.
+/// Owns every drawer and what they loaded.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextDrawer _texts;
     private readonly ParticleDrawer _particles = new();
     private readonly TrailDrawer _trails = new();
+    private readonly UiDrawer _ui;
     private readonly GuiDrawer _gui;
     private int _frame;
 
@@ -25,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
         _fonts = new FontLibrary(fontDirectory, log);
         _meshes = new MeshDrawer(_textures);
         _texts = new WorldTextDrawer(_fonts);
+        _ui = new UiDrawer(_fonts, _textures);
         _gui = new GuiDrawer(_fonts);
     }
 
@@ -38,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(LitShader.ToLibrary(camera?.backgroundColor ?? Color.black));
         if (camera is not null) DrawWorld(camera);
+        _ui.Draw(world, _frame);
         _gui.Draw(world.guiLabels);
         Raylib.EndDrawing();
         if (_frame % 300 == 0) _textures.UnloadUnused(_frame);
