@@ -46,8 +46,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new RaylibAudioBackend(ready);
     }
 
-    public bool hasDevice => _device;
-
     public void LoadClip(AudioClip clip)
     {
         if (!_device || _clips.ContainsKey(clip)) return;

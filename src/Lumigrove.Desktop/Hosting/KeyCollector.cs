@@ -15,8 +15,6 @@ public sealed class KeyCollector
         for (var i = 0; i < _bySize.Length; i++) _bySize[i] = new KeyCode[i];
     }
 
-    public int count => _count;
-
     public void Clear() => _count = 0;
 
     /// <summary>Adds a key once; keys past the sixteenth of a frame are dropped.</summary>

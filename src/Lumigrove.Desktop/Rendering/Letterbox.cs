@@ -16,7 +16,4 @@ public readonly record struct Letterbox(float scale, Vector2 offset)
     }
 
     public Vector2 CanvasToScreen(Vector2 canvas) => offset + canvas * scale;
-
-    /// <summary>The canvas area in window pixels.</summary>
-    public Rect screenRect => new(offset.X, offset.Y, canvasSize.X * scale, canvasSize.Y * scale);
 }

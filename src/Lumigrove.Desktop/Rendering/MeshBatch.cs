@@ -68,7 +68,6 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     public Transform parent { get; } = parent;
     public bool unlit { get; } = unlit;
     public int lastUsedFrame { get; private set; }
-    public int drawCalls => _chunks.Count;
 
     /// <summary>Marks a member as drawn this frame with its current mesh.</summary>
     public void Add(MeshRenderer renderer, Mesh mesh, int frame)

@@ -18,11 +18,8 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
     private readonly List<(Transform, bool)> _evictedBatches = [];
     private readonly DistanceComparer _farToNear = new();
 
-    public int drawCalls { get; private set; }
-
     public void Draw(DrawList list, Light? light, Vector3 cameraPosition, int frame)
     {
-        drawCalls = 0;
         _shader.SetLight(light);
 
         _usedBatches.Clear();
@@ -39,7 +36,6 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
             batch.Prepare(frame);
             _shader.SetUnlit(batch.unlit);
             batch.Draw(_shader.material);
-            drawCalls += batch.drawCalls;
         }
 
         _transparent.Clear();
@@ -73,7 +69,6 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
         }
         _shader.SetUnlit(material?.unlit ?? false);
         gpu.Draw(_shader.material, CoordinateConversion.ToLibraryLayout(renderer.transform.localToWorldMatrix));
-        drawCalls++;
     }
 
     private void UnloadUnused(int frame)

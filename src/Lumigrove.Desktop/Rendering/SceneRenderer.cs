@@ -30,8 +30,6 @@ public sealed class SceneRenderer : IDisposable
         _gui = new GuiDrawer(_fonts);
     }
 
-    public int meshDrawCalls => _meshes.drawCalls;
-
     public void Draw(World world)
     {
         _frame++;

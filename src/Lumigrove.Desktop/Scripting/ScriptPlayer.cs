@@ -16,8 +16,6 @@ public sealed class ScriptPlayer(InputScript script)
     private Vector2 _pointer;
     private bool _held;
 
-    public bool finished => _next >= _events.Count;
-
     /// <summary>
     /// Applies the events due at <paramref name="elapsed"/> seconds into the run. Canvas positions are
     /// placed with the window's current <paramref name="letterbox"/>.

@@ -16,7 +16,7 @@ public sealed class LetterboxTests
         Assert.Equal(scale, box.scale, 5);
         Assert.Equal(offsetX, box.offset.X, 3);
         Assert.Equal(offsetY, box.offset.Y, 3);
+        Assert.Equal(box.offset, box.CanvasToScreen(Vector2.Zero));
         Assert.Equal(new Vector2(width, height) - box.offset, box.CanvasToScreen(new Vector2(1080, 1920)));
-        Assert.Equal(box.screenRect.max, box.CanvasToScreen(new Vector2(1080, 1920)));
     }
 }

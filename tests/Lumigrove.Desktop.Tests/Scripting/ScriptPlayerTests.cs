@@ -26,7 +26,6 @@ public sealed class ScriptPlayerTests
         Assert.False(Frame(player, 0.49).primaryHeld);
         Assert.True(Frame(player, 0.5).primaryHeld);
         Assert.True(Frame(player, 0.6).primaryHeld);
-        Assert.True(player.finished);
     }
 
     [Fact]

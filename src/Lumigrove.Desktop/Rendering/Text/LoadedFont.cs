@@ -27,8 +27,6 @@ public sealed unsafe class LoadedFont : IDisposable
 
     public int GlyphIndex(int codepoint) => _glyphOf.TryGetValue(codepoint, out var index) ? index : _fallback;
 
-    public bool HasGlyph(int codepoint) => _glyphOf.ContainsKey(codepoint);
-
     /// <summary>The atlas rectangle of a glyph, padding included.</summary>
     public Rectangle AtlasRect(int index)
     {
