@@ -11,11 +11,11 @@ namespace Lumigrove.Game.Menus;
 public class PopUpUICountdownTimer : Component
 {
     /// <summary>Real seconds after the end of a countdown before the button and ring are put back.</summary>
-    public const float ResetDelay = 0.5f;
+    private const float ResetDelay = 0.5f;
 
-    public const float PulseDuration = 0.8f;
-    public const int PulseRepeats = 10;
-    public static readonly Vector3 PulseScale = new(1.02f, 1.02f, 1f);
+    private const float PulseDuration = 0.8f;
+    private const int PulseRepeats = 10;
+    private static readonly Vector3 PulseScale = new(1.02f, 1.02f, 1f);
 
     // Stateless, so every step of every countdown can wait on the same one without allocating.
     private static readonly WaitForFixedUpdate s_nextFixedStep = new();

@@ -292,4 +292,18 @@ public sealed class PopUpUICountdownTimerTests : IDisposable
         Assert.False(_views[UIStrings.AskAddTimeLimit].isVisible);
         Assert.DoesNotContain(_scene.world.log.captured, e => e.severity == LogSeverity.Error);
     }
+
+    [Fact]
+    public void A_running_countdown_with_its_pulse_allocates_nothing_from_frame_to_frame()
+    {
+        var timer = MakeGameOver(20f);
+        timer.StartCountdown();
+        _scene.Run(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(timer.LeftTime < 19f);
+    }
 }

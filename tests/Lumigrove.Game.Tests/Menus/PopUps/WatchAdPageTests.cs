@@ -192,4 +192,17 @@ public sealed class WatchAdPageTests : IDisposable
         Assert.True(_scene.world.log.Contains("found no event hub", LogSeverity.Warning));
         Assert.Equal(1, declined);
     }
+
+    [Fact]
+    public void A_counting_page_allocates_nothing_from_frame_to_frame()
+    {
+        Ask(5f);
+        _scene.Run(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_page.countdownTimer < 4f);
+    }
 }
