@@ -219,15 +219,17 @@ public sealed class BarBadgeTests : IDisposable
     [Fact]
     public void Stopping_the_flash_completes_other_animations_of_its_images()
     {
-        _badge.glowing!.FadeTo(0.5f, 2f);
-        _badge.ring!.transform.ScaleTo(3f, 2f);
+        var glow = _badge.glowing!;
+        var ring = _badge.ring!;
+        glow.FadeTo(0.5f, 2f);
+        ring.transform.ScaleTo(3f, 2f);
         Run(1);
 
         _badge.StopHighlightAnim();
 
-        Assert.Equal(0.5f, _badge.glowing.color.a);
-        Assert.Equal(new Vector3(3f), _badge.ring.transform.localScale);
-        Assert.False(Tweens.IsTweening(_badge.glowing));
-        Assert.False(Tweens.IsTweening(_badge.ring.transform));
+        Assert.Equal(0.5f, glow.color.a);
+        Assert.Equal(new Vector3(3f), ring.transform.localScale);
+        Assert.False(Tweens.IsTweening(glow));
+        Assert.False(Tweens.IsTweening(ring.transform));
     }
 }
