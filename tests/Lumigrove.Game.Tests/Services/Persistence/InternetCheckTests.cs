@@ -104,13 +104,13 @@ public sealed class InternetCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_game_checks_the_addresses_of_its_build_settings_on_a_worker_thread()
+    public async Task The_game_checks_the_addresses_of_its_build_settings_on_a_worker_thread()
     {
         using var secure = LoopbackHttpServer.Answering(200, "<html>");
         using var plain = LoopbackHttpServer.Answering(200);
         GameSettings.Current = Settings(secure.address, plain.address, 5);
 
-        var reachable = Task.Run(Global.CheckInternet).Result;
+        var reachable = await Task.Run(Global.CheckInternet);
 
         Assert.True(reachable);
         Assert.Equal((1, 1), (secure.requests, plain.requests));
