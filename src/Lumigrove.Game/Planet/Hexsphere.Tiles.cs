@@ -1,0 +1,83 @@
+namespace Lumigrove.Game.Planet;
+
+/// <summary>Making one tile object: its polygon mesh, UVs, texts, collider and component.</summary>
+public sealed partial class Hexsphere
+{
+    // One turn in radians per unit, and a quarter turn: the UV circle starts at the top.
+    private const float DegToRad = 0.017453292f;
+    private const float QuarterTurn = 1.5707964f;
+
+    /// <summary>The tile for the mesh vertex at <paramref name="center"/> from the triangles around it.</summary>
+    public Tile CreateTile(Vector3 center, List<MeshTriangle> adjacentTris)
+    {
+        var n = adjacentTris.Count;
+        var tileObject = new GameObject($"Tile_{tileID}") { layer = TileLayer };
+        var mesh = new Mesh { name = tileObject.name };
+        tileObject.AddComponent<MeshFilter>().mesh = mesh;
+        tileObject.AddComponent<MeshRenderer>();
+
+        if (isInEditor)
+        {
+            AddText(tileID_EditorText, tileObject);
+            AddText(tileLevel_EditorText, tileObject);
+        }
+        AddText(tileText, tileObject);
+
+        var tileTransform = tileObject.transform;
+        tileTransform.SetParent(transform, false);
+        tileTransform.localPosition = center;
+
+        var corners = new Vector3[n];
+        var sum = Vector3.Zero;
+        for (var i = 0; i < n; i++)
+        {
+            corners[i] = adjacentTris[i].GetIncenter();
+            sum += corners[i];
+        }
+        var centroid = sum / n;
+        tileTransform.localPosition = centroid;
+
+        // Local +z points at the first corner; local +y is the outward direction made perpendicular to it.
+        var up = transform.TransformDirection(sum);
+        if (Invert) up = -up;
+        tileTransform.rotation = Quaternion.LookRotation(transform.TransformDirection(corners[0] - centroid), up);
+
+        for (var i = 0; i < n; i++) corners[i] = tileTransform.InverseTransformPoint(transform.TransformPoint(corners[i]));
+        Array.Sort(corners, new ClockwiseComparer(Vector3.Zero));
+
+        var uv = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var theta = (float)i / n * 360f * DegToRad + QuarterTurn;
+            uv[n - 1 - i] = new Vector2(MathF.Cos(theta), MathF.Sin(theta)) / 2f + new Vector2(0.5f, 0.5f);
+        }
+
+        var triangles = new int[(n - 2) * 3];
+        for (int i = 2, t = 0; i < n; i++)
+        {
+            triangles[t++] = 0;
+            triangles[t++] = i - 1;
+            triangles[t++] = i;
+        }
+
+        mesh.vertices = corners;
+        mesh.triangles = triangles;
+        mesh.uv = uv;
+        mesh.RecalculateNormals();
+
+        var tile = tileObject.AddComponent<Tile>();
+        tile.isHexagon = n == 6;
+        tile.ID = tileID++;
+
+        tile.parentPlanet = this;
+        tile.IsInverted = Invert;
+        tile.Initialize();
+        tile.SetGroupID(0);
+        return tile;
+    }
+
+    private static void AddText(GameObject? template, GameObject tileObject)
+    {
+        if (template is not null) GameObject.Instantiate(template, tileObject.transform);
+    }
+}
