@@ -7,11 +7,13 @@ public sealed partial class Hexsphere
     private const float DegToRad = 0.017453292f;
     private const float QuarterTurn = 1.5707964f;
 
+    private static readonly ClockwiseComparer s_aboutOrigin = new(Vector3.Zero);
+
     /// <summary>The tile for the mesh vertex at <paramref name="center"/> from the triangles around it.</summary>
     public Tile CreateTile(Vector3 center, List<MeshTriangle> adjacentTris)
     {
         var n = adjacentTris.Count;
-        var tileObject = new GameObject($"Tile_{tileID}") { layer = TileLayer };
+        var tileObject = new GameObject($"Tile_{tileID}", transform) { layer = TileLayer };
         var mesh = new Mesh { name = tileObject.name };
         tileObject.AddComponent<MeshFilter>().mesh = mesh;
         tileObject.AddComponent<MeshRenderer>();
@@ -23,10 +25,6 @@ public sealed partial class Hexsphere
         }
         AddText(tileText, tileObject);
 
-        var tileTransform = tileObject.transform;
-        tileTransform.SetParent(transform, false);
-        tileTransform.localPosition = center;
-
         var corners = new Vector3[n];
         var sum = Vector3.Zero;
         for (var i = 0; i < n; i++)
@@ -35,15 +33,18 @@ public sealed partial class Hexsphere
             sum += corners[i];
         }
         var centroid = sum / n;
-        tileTransform.localPosition = centroid;
 
         // Local +z points at the first corner; local +y is the outward direction made perpendicular to it.
-        var up = transform.TransformDirection(sum);
+        var planetToWorld = transform.localToWorldMatrix;
+        var up = Vector3.TransformNormal(sum, planetToWorld);
         if (Invert) up = -up;
-        tileTransform.rotation = Quaternion.LookRotation(transform.TransformDirection(corners[0] - centroid), up);
+        var tileTransform = tileObject.transform;
+        tileTransform.localPosition = centroid;
+        tileTransform.rotation = Quaternion.LookRotation(Vector3.TransformNormal(corners[0] - centroid, planetToWorld), up);
 
-        for (var i = 0; i < n; i++) corners[i] = tileTransform.InverseTransformPoint(transform.TransformPoint(corners[i]));
-        Array.Sort(corners, new ClockwiseComparer(Vector3.Zero));
+        var worldToTile = tileTransform.worldToLocalMatrix;
+        for (var i = 0; i < n; i++) corners[i] = Vector3.Transform(Vector3.Transform(corners[i], planetToWorld), worldToTile);
+        Array.Sort(corners, s_aboutOrigin);
 
         var uv = new Vector2[n];
         for (var i = 0; i < n; i++)
