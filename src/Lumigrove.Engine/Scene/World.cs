@@ -63,7 +63,8 @@ public sealed partial class World : IDisposable
     /// <summary>
     /// Runs one frame. The order is fixed here and nowhere else: input is read, the UI takes the presses
     /// that land on it, pending Starts run, then every Update in creation order, the routines, the tweens,
-    /// every LateUpdate, the overlay, and last the destruction queue and the end-of-frame flushes.
+    /// every LateUpdate, the overlay, and last the destruction queue, the stored-settings flush and the
+    /// audio backend's own per-frame work.
     /// </summary>
     public void RunFrame(in InputFrame inputFrame)
     {
@@ -81,6 +82,7 @@ public sealed partial class World : IDisposable
         ForEach(_guiDrawers, static c => c.OnGUI(), nameof(Component.OnGUI));
         ProcessDestroyQueue();
         FlushStoredSettings();
+        UpdateAudio();
     }
 
     /// <summary>Advances a manual clock by <paramref name="deltaSeconds"/> and runs one frame (tests).</summary>
@@ -131,6 +133,7 @@ public sealed partial class World : IDisposable
     partial void CreateStoredSettings();
     partial void FlushStoredSettings();
     partial void CreateAudio();
+    partial void UpdateAudio();
     partial void DisposeAudio();
     partial void CreateLocalization();
 

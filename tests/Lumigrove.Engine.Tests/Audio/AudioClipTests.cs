@@ -1,0 +1,35 @@
+namespace Lumigrove.Engine.Tests.Audio;
+
+public sealed class AudioClipTests
+{
+    [Theory]
+    [InlineData(48_000, 1, 48_000, 1f)]
+    [InlineData(48_000, 2, 48_000, 0.5f)]
+    [InlineData(11_025, 1, 22_050, 0.5f)]
+    [InlineData(0, 2, 44_100, 0f)]
+    public void The_length_is_frames_over_frequency(int samples, int channels, int frequency, float seconds)
+    {
+        var clip = new AudioClip("tone", new float[samples], channels, frequency);
+
+        Assert.Equal(samples / channels, clip.frames);
+        Assert.Equal(seconds, clip.length, 1e-6f);
+    }
+
+    [Theory]
+    [InlineData(4, 0, 44_100)]
+    [InlineData(4, 1, 0)]
+    [InlineData(3, 2, 44_100)]
+    public void Samples_that_do_not_make_whole_frames_or_a_missing_rate_are_refused(int samples, int channels, int frequency) =>
+        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[samples], channels, frequency));
+
+    [Fact]
+    public void The_clip_keeps_its_own_copy_of_the_samples()
+    {
+        var buffer = new[] { 0.25f, -0.5f };
+        var clip = new AudioClip("tone", buffer, 1, 8_000);
+
+        buffer[0] = 1f;
+
+        Assert.Equal([0.25f, -0.5f], clip.data.ToArray());
+    }
+}
