@@ -183,4 +183,101 @@ public sealed class HexsphereTests : IDisposable
         planet.gameObject.SetActive(false);
         Assert.Empty(Hexsphere.planetInstances);
     }
+
+    [Fact]
+    public void Deleting_the_tiles_returns_the_planet_to_the_unbuilt_state_and_it_can_build_again()
+    {
+        var planet = Build(1);
+
+        planet.deleteTiles();
+
+        Assert.Equal(0, planet.TileCount);
+        Assert.False(planet.tilesGenerated);
+        Assert.Empty(planet.tiles);
+        Assert.Empty(planet.vectors);
+        Assert.Empty(planet.indices);
+        Assert.Equal(0, planet.transform.childCount);
+
+        planet.BuildPlanet();
+        Assert.Equal(42, planet.transform.childCount);
+        Assert.Equal(Enumerable.Range(0, 42), planet.tiles.Select(t => t.ID));
+    }
+
+    [Fact]
+    public void Triangle_ids_keep_rising_across_rebuilt_planets()
+    {
+        var planet = Build(0);
+        var before = MeshTriangle.ID;
+
+        planet.deleteTiles();
+        planet.BuildPlanet();
+
+        Assert.Equal(before + 20, MeshTriangle.ID);
+    }
+
+    [Fact]
+    public void The_world_scale_sets_the_planet_scale_that_tiles_raise_by()
+    {
+        var planet = Build(1);
+
+        planet.setWorldScale(2.5f);
+
+        Assert.Equal(new Vector3(2.5f), planet.transform.localScale);
+        Assert.Equal(2.5f, planet.planetScale);
+    }
+
+    [Fact]
+    public void Random_regions_use_every_group_and_close_group_two_to_paths()
+    {
+        var planet = Build(2);
+        planet.GroupMaterials = [new("a", Color.white), new("b", Color.gray), new("c", Color.black)];
+        _world.random = new Random(3);
+
+        planet.generateRandomRegions();
+
+        Assert.Equal([0, 1, 2], planet.tiles.Select(t => t.GroupID).Distinct().Order());
+        Assert.All(planet.tiles, t => Assert.Equal(t.GroupID != 2, t.navigable));
+        Assert.All(planet.tiles, t => Assert.Same(planet.GroupMaterials[t.GroupID], t.GetMaterial()));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f, 90f)]
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f, -90f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f, -1f, 180f)]
+    public void The_signed_angle_is_negative_when_the_turn_goes_against_the_plane_normal(float ax, float ay, float az, float bx, float by, float bz, float expected)
+    {
+        var angle = Hexsphere.SignedAngle(new Vector3(ax, ay, az), new Vector3(bx, by, bz), Vector3.UnitY);
+
+        Assert.Equal(expected, angle, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_single_mesh_variant_draws_every_tile_polygon_on_the_planet_object_without_tile_objects(bool invert)
+    {
+        var planet = new GameObject("Planet").AddComponent<Hexsphere>();
+        planet.detailLevel = 2;
+        planet.Invert = invert;
+        planet.GenerateAsSingleMesh = true;
+        planet.GroupMaterials = [new("ground", Color.gray)];
+
+        planet.BuildPlanet();
+
+        var mesh = planet.GetComponent<MeshFilter>()!.mesh!;
+        Assert.Equal(12 * 5 + 150 * 6, mesh.vertexCount);
+        Assert.Equal((12 * 3 + 150 * 4) * 3, mesh.triangles.Length);
+        Assert.Equal(mesh.vertexCount, mesh.normals.Length);
+        Assert.Same(planet.GroupMaterials[0], planet.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Equal(0, planet.transform.childCount);
+        Assert.Equal(0, planet.TileCount);
+        Assert.False(planet.tilesGenerated);
+        for (var t = 0; t < mesh.triangles.Length; t += 3)
+        {
+            Vector3 a = mesh.vertices[mesh.triangles[t]], b = mesh.vertices[mesh.triangles[t + 1]], c = mesh.vertices[mesh.triangles[t + 2]];
+            var facing = Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c);
+            Assert.True(invert ? facing < 0f : facing > 0f, $"triangle {t / 3}");
+            Assert.True(Vector3.Dot(mesh.normals[mesh.triangles[t]], a) > 0f, "stored normals point outward");
+        }
+    }
 }
