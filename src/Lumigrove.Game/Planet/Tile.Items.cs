@@ -72,13 +72,14 @@ public sealed partial class Tile
 
     private void DestroyChildren(string[] names)
     {
-        foreach (var name in names)
-            if (transform.Find(name) is { } child) GameObject.Destroy(child.gameObject);
+        foreach (var name in names) DestroyChildren(name);
     }
 
-    private void DestroyChild(string name)
+    /// <summary>Every child of that name goes, so a second look applied in the same frame never leaves two.</summary>
+    private void DestroyChildren(string name)
     {
-        if (transform.Find(name) is { } child) GameObject.Destroy(child.gameObject);
+        foreach (var child in transform.Children)
+            if (child.name == name) GameObject.Destroy(child.gameObject);
     }
 
     private void DestroyHints()
