@@ -21,6 +21,12 @@ public sealed partial class Hexsphere
         tilesGenerated = false;
     }
 
+    public void removeTileColliders()
+    {
+        foreach (var tile in tiles)
+            if (tile.GetComponent<Collider>() is { } collider) GameObject.DestroyImmediate(collider);
+    }
+
     /// <summary>Gives every tile, in order, a random group and makes the third group impassable.</summary>
     public void generateRandomRegions()
     {

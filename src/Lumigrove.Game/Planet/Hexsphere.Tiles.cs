@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lumigrove.Game.Planet;
 
 /// <summary>Making one tile object: its polygon mesh, UVs, texts, collider and component.</summary>
@@ -20,10 +22,10 @@ public sealed partial class Hexsphere
 
         if (isInEditor)
         {
-            AddText(tileID_EditorText, tileObject);
-            AddText(tileLevel_EditorText, tileObject);
+            AddText(tileID_EditorText, tileObject, tileID.ToString(CultureInfo.InvariantCulture));
+            AddText(tileLevel_EditorText, tileObject, "");
         }
-        AddText(tileText, tileObject);
+        AddText(tileText, tileObject, "");
 
         var corners = new Vector3[n];
         var sum = Vector3.Zero;
@@ -70,6 +72,8 @@ public sealed partial class Hexsphere
         tile.isHexagon = n == 6;
         tile.ID = tileID++;
 
+        if (GenerateTileColliders) AddCollider(tileObject);
+
         tile.parentPlanet = this;
         tile.IsInverted = Invert;
         tile.Initialize();
@@ -77,8 +81,21 @@ public sealed partial class Hexsphere
         return tile;
     }
 
-    private static void AddText(GameObject? template, GameObject tileObject)
+    private static void AddText(GameObject? template, GameObject tileObject, string text)
     {
-        if (template is not null) GameObject.Instantiate(template, tileObject.transform);
+        if (template is null) return;
+        var copy = GameObject.Instantiate(template, tileObject.transform);
+        if (copy.GetComponent<TextMesh>() is { } textMesh) textMesh.text = text;
+    }
+
+    /// <summary>Colliders size themselves from the tile mesh; screen picking finds tiles through them.</summary>
+    private void AddCollider(GameObject tileObject)
+    {
+        switch (TileColliderType)
+        {
+            case TileColliderType.Mesh: tileObject.AddComponent<MeshCollider>(); break;
+            case TileColliderType.Sphere: tileObject.AddComponent<SphereCollider>(); break;
+            case TileColliderType.Box: tileObject.AddComponent<BoxCollider>(); break;
+        }
     }
 }

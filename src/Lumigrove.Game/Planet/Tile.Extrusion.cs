@@ -49,10 +49,9 @@ public sealed partial class Tile
         var filter = GetComponent<MeshFilter>();
         if (filter?.mesh is not { } mesh) return;
         ExtrudedHeight += heightDelta;
+        // A mesh collider follows the mesh it collides with by itself.
         if (!hasBeenExtruded) BuildPrism(mesh, heightDelta);
         else if (heightDelta != 0f) RaiseTop(mesh, heightDelta);
-        else return;
-        // collider refresh comes with the colliders
     }
 
     private void BuildPrism(Mesh mesh, float heightDelta)
