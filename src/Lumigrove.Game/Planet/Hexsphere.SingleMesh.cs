@@ -3,7 +3,7 @@ namespace Lumigrove.Game.Planet;
 /// <summary>The variant that draws the whole sphere as one mesh on the planet object, without tile objects.</summary>
 public sealed partial class Hexsphere
 {
-    private void BuildSingleMesh(List<(Vector3 position, List<MeshTriangle> triangles)> corners)
+    private void BuildSingleMesh(CornerMap corners)
     {
         var filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
         if (GetComponent<MeshRenderer>() is null)
@@ -12,10 +12,11 @@ public sealed partial class Hexsphere
         var helper = new GameObject("Helper Transform");
         helper.transform.SetParent(transform, false);
 
-        var verts = new List<Vector3>(corners.Count * 6);
-        var tris = new List<int>(corners.Count * 12);
-        var normals = new List<Vector3>(corners.Count * 6);
-        foreach (var (position, triangles) in corners)
+        var entries = corners.entries;
+        var verts = new List<Vector3>(entries.Count * 6);
+        var tris = new List<int>(entries.Count * 12);
+        var normals = new List<Vector3>(entries.Count * 6);
+        foreach (var (position, triangles) in entries)
             GenerateTileSubMesh(position, triangles, verts, tris, normals, helper.transform);
 
         var mesh = filter.mesh ?? new Mesh { name = name };
@@ -55,7 +56,7 @@ public sealed partial class Hexsphere
             normals.Add(normal);
         }
 
-        Array.Sort(corners, new ClockwiseComparer(Vector3.Zero));
+        s_aboutOrigin.Sort(corners);
         foreach (var corner in corners) verts.Add(transform.InverseTransformPoint(helperTransform.TransformPoint(corner)));
 
         for (var i = 0; i < n - 2; i++)

@@ -46,7 +46,7 @@ public sealed partial class Hexsphere
 
         var worldToTile = tileTransform.worldToLocalMatrix;
         for (var i = 0; i < n; i++) corners[i] = Vector3.Transform(Vector3.Transform(corners[i], planetToWorld), worldToTile);
-        Array.Sort(corners, s_aboutOrigin);
+        s_aboutOrigin.Sort(corners);
 
         var uv = new Vector2[n];
         for (var i = 0; i < n; i++)

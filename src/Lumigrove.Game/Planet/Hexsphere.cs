@@ -88,54 +88,64 @@ public sealed partial class Hexsphere : Component
         transform.SetPositionAndRotation(savedPosition, savedRotation);
     }
 
-    /// <summary>The triangles around every vertex, vertices in order of first appearance in the index list.</summary>
-    private List<(Vector3 position, List<MeshTriangle> triangles)> BuildCornerMap()
-    {
-        var order = new List<(Vector3 position, List<MeshTriangle> triangles)>(vectors.Count);
-        var lookup = new Dictionary<Vector3, List<MeshTriangle>>(vectors.Count);
+    /// <summary>
+    /// The triangles around every distinct vertex position, positions in order of first appearance in
+    /// the index list, and for each vertex index the entry of its position.
+    /// </summary>
+    private sealed record CornerMap(List<(Vector3 position, List<MeshTriangle> triangles)> entries, int[] entryOfVertex);
 
-        List<MeshTriangle> ListFor(Vector3 position)
+    private CornerMap BuildCornerMap()
+    {
+        var entries = new List<(Vector3 position, List<MeshTriangle> triangles)>(vectors.Count);
+        var byPosition = new Dictionary<Vector3, int>(vectors.Count);
+        var entryOfVertex = new int[vectors.Count];
+        Array.Fill(entryOfVertex, -1);
+
+        // Positions are compared exactly; each vertex index is looked up once.
+        List<MeshTriangle> ListFor(int vertex)
         {
-            if (lookup.TryGetValue(position, out var list)) return list;
-            list = new List<MeshTriangle>(6);
-            lookup.Add(position, list);
-            order.Add((position, list));
-            return list;
+            var entry = entryOfVertex[vertex];
+            if (entry < 0)
+            {
+                var position = vectors[vertex];
+                if (!byPosition.TryGetValue(position, out entry))
+                {
+                    entry = entries.Count;
+                    entries.Add((position, new List<MeshTriangle>(6)));
+                    byPosition.Add(position, entry);
+                }
+                entryOfVertex[vertex] = entry;
+            }
+            return entries[entry].triangles;
         }
 
         for (var i = 0; i + 2 < indices.Count; i += 3)
         {
-            Vector3 p0 = vectors[indices[i]], p1 = vectors[indices[i + 1]], p2 = vectors[indices[i + 2]];
-            List<MeshTriangle> l0 = ListFor(p0), l1 = ListFor(p1), l2 = ListFor(p2);
-            var triangle = new MeshTriangle(p0, p1, p2, i, i + 1, i + 2);
+            List<MeshTriangle> l0 = ListFor(indices[i]), l1 = ListFor(indices[i + 1]), l2 = ListFor(indices[i + 2]);
+            var triangle = new MeshTriangle(vectors[indices[i]], vectors[indices[i + 1]], vectors[indices[i + 2]], i, i + 1, i + 2);
             l0.Add(triangle);
             l1.Add(triangle);
             l2.Add(triangle);
         }
-        return order;
+        return new CornerMap(entries, entryOfVertex);
     }
 
-    private void BuildTiles(List<(Vector3 position, List<MeshTriangle> triangles)> corners)
+    private void BuildTiles(CornerMap corners)
     {
-        tiles = new List<Tile>(corners.Count);
-        var byPosition = new Dictionary<Vector3, Tile>(corners.Count);
-        foreach (var (position, triangles) in corners)
-        {
-            var tile = CreateTile(position, triangles);
-            tiles.Add(tile);
-            byPosition.Add(position, tile);
-        }
+        var entries = corners.entries;
+        tiles = new List<Tile>(entries.Count);
+        foreach (var (position, triangles) in entries) tiles.Add(CreateTile(position, triangles));
 
         // Discovery order, not angular order: boards and scripted levels rely on it.
         for (var k = 0; k < tiles.Count; k++)
         {
             var tile = tiles[k];
             var neighbours = new List<Tile>(6);
-            foreach (var triangle in corners[k].triangles)
+            foreach (var triangle in entries[k].triangles)
             {
-                foreach (var corner in triangle.Vertices)
+                foreach (var position in triangle.Indices)
                 {
-                    var other = byPosition[corner];
+                    var other = tiles[corners.entryOfVertex[indices[position]]];
                     if (other != tile && !neighbours.Contains(other)) neighbours.Add(other);
                 }
             }

@@ -59,7 +59,7 @@ public sealed partial class Tile
         var n = mesh.vertexCount;
         var bottom = (Vector3[])mesh.vertices.Clone();
         var pivot = transform.InverseTransformPoint(tileRenderer?.bounds.center ?? transform.position);
-        Array.Sort(bottom, new ClockwiseComparer(pivot));
+        new ClockwiseComparer(pivot).Sort(bottom);
 
         var vertices = new Vector3[5 * n];
         for (var k = 0; k < n; k++) vertices[k] = Raised(bottom[k], heightDelta);

@@ -45,4 +45,26 @@ public sealed class ClockwiseComparerTests
 
         Assert.Equal([new(-1, 0), new(0, 1), new(1, 0), new(0, -1)], points);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void Sorting_a_few_corners_gives_the_order_of_a_sort_with_the_comparer(int count)
+    {
+        var random = new Random(count);
+        var origin = new Vector3(0.1f, 0f, -0.2f);
+        var comparer = new ClockwiseComparer(origin);
+        for (var round = 0; round < 200; round++)
+        {
+            // Points on a few shared rays and at repeated spots exercise the tie rules.
+            var points = Enumerable.Range(0, count).Select(_ => new Vector3(random.Next(-2, 3), random.Next(-1, 2), random.Next(-2, 3)) * 0.5f).ToArray();
+            var expected = points.ToList();
+            expected.Sort(comparer);
+
+            comparer.Sort(points);
+
+            Assert.Equal(expected, points);
+        }
+    }
 }
