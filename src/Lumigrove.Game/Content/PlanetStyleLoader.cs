@@ -5,7 +5,8 @@ namespace Lumigrove.Game.Content;
 
 /// <summary>
 /// Reads planet styles from content/styles/NAME.json, the file name being the style's asset name.
-/// Materials are given as colours ("#RRGGBB" or "#RRGGBBAA"); every field must be present and known.
+/// Materials and card pictures are given as colours ("#RRGGBB" or "#RRGGBBAA"), the background as a
+/// gradient; every field must be present and known.
 /// </summary>
 public static class PlanetStyleLoader
 {
@@ -15,6 +16,9 @@ public static class PlanetStyleLoader
 
     private static readonly string[] s_materialFields = ["surface", "covered", "pollution", "selected", "meteor"];
     private static readonly string[] s_colourFields = ["lifeBarBorderColor", "lifeBarColor", "badgeColor"];
+    private static readonly string[] s_cardFields = ["comboCardHolder", "comboCardContent"];
+    private const string BackgroundField = "backgroundImage";
+    private static readonly string[] s_gradientFields = ["top", "bottom"];
     private const string NumberColorsField = "numberColors";
 
     private static readonly string[] s_numberColourFields =
@@ -51,7 +55,7 @@ public static class PlanetStyleLoader
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new ContentException(path, "$", "a style is one JSON object");
-            CheckFields(root, [.. s_materialFields, .. s_colourFields, NumberColorsField], path, "");
+            CheckFields(root, [.. s_materialFields, .. s_colourFields, .. s_cardFields, BackgroundField, NumberColorsField], path, "");
 
             var style = new PlanetStyle
             {
@@ -65,6 +69,9 @@ public static class PlanetStyleLoader
                 lifeBarColor = ReadColour(root, "lifeBarColor", path, ""),
                 badgeColor = ReadColour(root, "badgeColor", path, ""),
                 numberColors = ReadNumberColours(root.GetProperty(NumberColorsField), path),
+                comboCardHolder = StyleSprites.Card($"{name}.comboCardHolder", ReadColour(root, "comboCardHolder", path, "")),
+                comboCardContent = StyleSprites.Card($"{name}.comboCardContent", ReadColour(root, "comboCardContent", path, "")),
+                backgroundImage = ReadBackground(root.GetProperty(BackgroundField), name, path),
             };
             return style;
         }
@@ -88,6 +95,15 @@ public static class PlanetStyleLoader
             Uncovered9 = ReadColour(element, nameof(NumberColors.Uncovered9), path, prefix),
             UncoveredDefault = ReadColour(element, nameof(NumberColors.UncoveredDefault), path, prefix),
         };
+    }
+
+    /// <summary>The background is a gradient given by its top and bottom colours.</summary>
+    private static Sprite ReadBackground(JsonElement element, string styleName, string path)
+    {
+        const string prefix = BackgroundField + ".";
+        if (element.ValueKind != JsonValueKind.Object) throw new ContentException(path, BackgroundField, "expected an object with \"top\" and \"bottom\" colours");
+        CheckFields(element, s_gradientFields, path, prefix);
+        return StyleSprites.Gradient($"{styleName}.{BackgroundField}", ReadColour(element, "top", path, prefix), ReadColour(element, "bottom", path, prefix));
     }
 
     private static void CheckFields(JsonElement element, string[] known, string path, string prefix)

@@ -20,6 +20,12 @@ public sealed class PlanetStyle
 
     public Material meteor = new("meteor", Color.gray);
 
+    public Sprite? comboCardHolder;
+    public Sprite? comboCardContent;
+
+    /// <summary>The picture behind the planet.</summary>
+    public Sprite? backgroundImage;
+
     public Color lifeBarBorderColor = Color.white;
     public Color lifeBarColor = Color.green;
     public Color badgeColor = Color.white;

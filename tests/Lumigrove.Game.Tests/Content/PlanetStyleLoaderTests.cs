@@ -14,10 +14,13 @@ public sealed class PlanetStyleLoaderTests
         }
         """;
 
-    private static string Style(string extra = "", string surface = "\"#102030\"") => $$"""
+    private const string Gradient = "{ \"top\": \"#000000\", \"bottom\": \"#FF0000\" }";
+
+    private static string Style(string extra = "", string surface = "\"#102030\"", string background = Gradient) => $$"""
         {
           "surface": {{surface}}, "covered": "#FFFFFF", "pollution": "#FF0000", "selected": "#00FF0080",
           "meteor": "#808080", "lifeBarBorderColor": "#111111", "lifeBarColor": "#222222", "badgeColor": "#333333",
+          "comboCardHolder": "#FFFFFF40", "comboCardContent": "#445566", "backgroundImage": {{background}},
           {{extra}}{{NumberColours}}
         }
         """;
@@ -35,6 +38,45 @@ public sealed class PlanetStyleLoaderTests
         Assert.Equal(Color.FromBytes(6, 6, 6), style.numberColors.Covered6);
         Assert.Equal(Color.FromBytes(9, 9, 9), style.numberColors.Uncovered9);
         Assert.Equal(Color.FromBytes(10, 10, 10), style.numberColors.UncoveredDefault);
+        Assert.Equal("Test.comboCardContent", style.comboCardContent!.name);
+    }
+
+    [Fact]
+    public void The_background_is_a_gradient_from_its_top_colour_to_its_bottom_colour()
+    {
+        var texture = PlanetStyleLoader.Parse(Style(), "Test", Path).backgroundImage!.texture;
+
+        Assert.Equal([0, 0, 0, 255], texture.pixels[..4]);
+        Assert.Equal([255, 0, 0, 255], texture.pixels[^4..]);
+        Assert.InRange(texture.pixels[texture.pixels.Length / 2], 100, 155);
+    }
+
+    [Fact]
+    public void A_card_picture_is_its_colour_inside_and_clear_beyond_its_rounded_corners()
+    {
+        var card = PlanetStyleLoader.Parse(Style(), "Test", Path).comboCardContent!;
+        var pixels = card.texture.pixels;
+        var width = card.texture.width;
+        int Alpha(int x, int y) => pixels[(y * width + x) * 4 + 3];
+
+        Assert.Equal(0, Alpha(0, 0));
+        Assert.Equal(255, Alpha(width / 2, card.texture.height / 2));
+        Assert.Equal(255, Alpha(width / 2, 0));
+        var middle = (card.texture.height / 2 * width + width / 2) * 4;
+        Assert.Equal([0x44, 0x55, 0x66], pixels[middle..(middle + 3)]);
+        Assert.True(card.border.X > 0f, "the corners are kept when the card is stretched");
+    }
+
+    [Theory]
+    [InlineData("\"#000000\"", "backgroundImage", "expected an object")]
+    [InlineData("{ \"top\": \"#000000\" }", "backgroundImage.bottom", "missing")]
+    [InlineData("{ \"top\": \"#000000\", \"bottom\": \"#000000\", \"middle\": \"#000000\" }", "backgroundImage.middle", "unknown field")]
+    public void A_bad_background_names_the_field_at_fault(string background, string field, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => PlanetStyleLoader.Parse(Style(background: background), "Test", Path));
+
+        Assert.Equal(field, error.field);
+        Assert.Contains(problem, error.Message);
     }
 
     [Theory]

@@ -94,6 +94,21 @@ public sealed class ShippedStylesTests
             m => Assert.True(ColorVision.RelativeLuminance(m.color, ColorVision.Kind.Normal) > covered, m.name));
     }
 
+    [Theory]
+    [MemberData(nameof(StyleNames))]
+    public void The_planet_stands_out_against_the_whole_background(string name)
+    {
+        var style = Load(name);
+        var texture = style.backgroundImage!.texture;
+
+        for (var row = 0; row < texture.height; row++)
+        {
+            var at = row * texture.width * 4;
+            var pixel = Color.FromBytes(texture.pixels[at], texture.pixels[at + 1], texture.pixels[at + 2]);
+            AssertContrast(style.covered.color, pixel, StateContrast, $"{name}: covered tiles against background row {row}");
+        }
+    }
+
     private static void AssertContrast(Color text, Color background, double minimum, string what)
     {
         var ratio = ColorVision.ContrastRatio(text, background, ColorVision.Kind.Normal);
