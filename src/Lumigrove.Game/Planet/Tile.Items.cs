@@ -3,6 +3,12 @@ namespace Lumigrove.Game.Planet;
 /// <summary>The objects a tile carries: bombs, capsules, hint markers and objects placed while authoring.</summary>
 public sealed partial class Tile
 {
+    // The ids of the press animation tweens that a bomb object carries.
+    public const string BombAnimation1 = "BombAnimation1";
+    public const string BombAnimation2 = "BombAnimation2";
+    public const string GoldenBombAnimation1 = "GoldenBombAnimation1";
+    public const string GoldenBombAnimation2 = "GoldenBombAnimation2";
+
     private static readonly string[] s_bombNames = [BombName, GoldenBombName];
     private static readonly string[] s_capsuleNames = [CapsuleName, GoldenCapsuleName];
     private static readonly string[] s_itemNames = [BombName, GoldenBombName, CapsuleName, GoldenCapsuleName];
@@ -29,6 +35,39 @@ public sealed partial class Tile
         callback?.Invoke();
         DestroyChildren(s_capsuleNames);
     }
+
+    /// <summary>Plays the bomb's own press animation, then calls back and removes the bomb.</summary>
+    public void RunTBombAnim(Action? callback)
+    {
+        var (first, second) = BombTweens(BombAnimation1, BombAnimation2);
+        if (second.Count == 0) (first, second) = BombTweens(GoldenBombAnimation1, GoldenBombAnimation2);
+
+        void Finish()
+        {
+            callback?.Invoke();
+            foreach (var name in s_bombNames) DestroyChildren(name);
+        }
+
+        // A bomb without its animation must not leave the bomb routine waiting for ever.
+        if (second.Count == 0)
+        {
+            Finish();
+            return;
+        }
+        foreach (var tween in first) tween.Play();
+        second[0].OnComplete(Finish);
+    }
+
+    /// <summary>The tweens with these ids that belong to this tile's own bomb, not to bombs on other tiles.</summary>
+    private (List<Tween> first, List<Tween> second) BombTweens(string firstId, string secondId) =>
+        (Tweens.GetTweens(firstId).FindAll(BelongsHere), Tweens.GetTweens(secondId).FindAll(BelongsHere));
+
+    private bool BelongsHere(Tween tween) => tween.target switch
+    {
+        Component component => component.transform.IsChildOf(transform),
+        GameObject gameObject => gameObject.transform.IsChildOf(transform),
+        _ => false,
+    };
 
     /// <summary>Anything on the tile besides its number text.</summary>
     public bool HasObject() => transform.childCount > 1;

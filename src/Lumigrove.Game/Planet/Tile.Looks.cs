@@ -7,12 +7,6 @@ public sealed partial class Tile
     private const float SmallPlanetEffectScale = 1.5f;
     private const float LargePlanetEffectScale = 0.5f;
 
-    // The ids of the press animation tweens that a bomb object carries.
-    public const string BombAnimation1 = "BombAnimation1";
-    public const string BombAnimation2 = "BombAnimation2";
-    public const string GoldenBombAnimation1 = "GoldenBombAnimation1";
-    public const string GoldenBombAnimation2 = "GoldenBombAnimation2";
-
     private static IPollutionEffectSource? s_effectSource;
 
     /// <summary>The planet component beside the tiling that built this tile.</summary>
@@ -161,37 +155,4 @@ public sealed partial class Tile
             if (text is not null) text.transform.localScale = Vector3.One;
         }
     }
-
-    /// <summary>Plays the bomb's own press animation, then calls back and removes the bomb.</summary>
-    public void RunTBombAnim(Action? callback)
-    {
-        var (first, second) = BombTweens(BombAnimation1, BombAnimation2);
-        if (second.Count == 0) (first, second) = BombTweens(GoldenBombAnimation1, GoldenBombAnimation2);
-
-        void Finish()
-        {
-            callback?.Invoke();
-            foreach (var name in s_bombNames) DestroyChildren(name);
-        }
-
-        // A bomb without its animation must not leave the bomb routine waiting for ever.
-        if (second.Count == 0)
-        {
-            Finish();
-            return;
-        }
-        foreach (var tween in first) tween.Play();
-        second[0].OnComplete(Finish);
-    }
-
-    /// <summary>The tweens with these ids that belong to this tile's own bomb, not to bombs on other tiles.</summary>
-    private (List<Tween> first, List<Tween> second) BombTweens(string firstId, string secondId) =>
-        (Tweens.GetTweens(firstId).FindAll(BelongsHere), Tweens.GetTweens(secondId).FindAll(BelongsHere));
-
-    private bool BelongsHere(Tween tween) => tween.target switch
-    {
-        Component component => component.transform.IsChildOf(transform),
-        GameObject gameObject => gameObject.transform.IsChildOf(transform),
-        _ => false,
-    };
 }
