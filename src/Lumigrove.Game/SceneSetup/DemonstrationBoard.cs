@@ -14,8 +14,8 @@ public static class DemonstrationBoard
     private const int MaxFaceNumber = 4;
 
     // Tiles whose direction lies within this cosine of the view axis are opened.
-    private const float OpenCapCosine = 0.55f;
-    private const float MarkedRingCosine = 0.35f;
+    private const float OpenCapCosine = 0.8f;
+    private const float MarkedRingCosine = 0.5f;
 
     /// <summary>Lays out pollutants and opens the cap that faces <paramref name="towardsCamera"/> (a planet-space direction).</summary>
     public static void Lay(Hexsphere sphere, Vector3 towardsCamera)

@@ -8,6 +8,7 @@ namespace Lumigrove.Game.SceneSetup;
 public static class PlanetPreviewScene
 {
     public const float CameraDistance = 3.6f;
+    public const float SunIntensity = 0.75f;
 
     public static PlanetComponent Build(World world, PlanetSize size, PlanetStyle style)
     {
@@ -20,7 +21,8 @@ public static class PlanetPreviewScene
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.Euler(35f, 25f, 0f);
-        sun.AddComponent<Light>();
+        // Softer than full strength, so light opened tiles facing the sun keep their colour.
+        sun.AddComponent<Light>().intensity = SunIntensity;
 
         var holder = new GameObject("Planets");
         holder.AddComponent<PlanetPositionFix>();
