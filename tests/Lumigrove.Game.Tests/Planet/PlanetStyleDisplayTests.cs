@@ -51,4 +51,27 @@ public sealed class PlanetStyleDisplayTests : IDisposable
 
         Assert.Equal(display.style.lifeBarColor, display.lifeBar.color);
     }
+
+    [Fact]
+    public void A_badge_takes_the_style_colour_and_shows_each_of_its_looks_in_turn_every_two_seconds_of_real_time()
+    {
+        var display = new GameObject("Display").AddComponent<PlanetStyleDisplay>();
+        display.style = TestPlanets.Style();
+        display.style.badgeColor = Color.green;
+        display.badge = new GameObject("Badge").AddComponent<Lumigrove.Game.Menus.BarBadge>();
+        display.UpdateStyle();
+        Assert.Equal(Color.green, display.badge.color);
+
+        _world.time.timeScale = 0f;
+        var seen = new List<Lumigrove.Game.Menus.BarBadgeType>();
+        for (var frame = 0; frame < 4 * 11; frame++)
+        {
+            _world.Step(0.25f);
+            if (seen.Count == 0 || seen[^1] != display.badge.type) seen.Add(display.badge.type);
+        }
+
+        Assert.Equal([Lumigrove.Game.Menus.BarBadgeType.None, Lumigrove.Game.Menus.BarBadgeType.Stopwatch,
+            Lumigrove.Game.Menus.BarBadgeType.Shield, Lumigrove.Game.Menus.BarBadgeType.None], seen);
+        Assert.Equal(1, display.badgeIdx);
+    }
 }
