@@ -182,6 +182,14 @@ public sealed class HexsphereTests : IDisposable
 
         planet.gameObject.SetActive(false);
         Assert.Empty(Hexsphere.planetInstances);
+
+        var stored = new GameObject("Stored planet").AddComponent<Hexsphere>();
+        stored.detailLevel = 1;
+        stored.generateOnPlay = true;
+        stored.tilesGenerated = true;
+        _world.Step(0.02f);
+        Assert.Equal(0, stored.TileCount);
+        Assert.Equal(0, stored.transform.childCount);
     }
 
     [Fact]
@@ -279,5 +287,32 @@ public sealed class HexsphereTests : IDisposable
             Assert.True(invert ? facing < 0f : facing > 0f, $"triangle {t / 3}");
             Assert.True(Vector3.Dot(mesh.normals[mesh.triangles[t]], a) > 0f, "stored normals point outward");
         }
+    }
+
+    [Theory]
+    [InlineData(TileColliderType.Mesh, typeof(MeshCollider))]
+    [InlineData(TileColliderType.Sphere, typeof(SphereCollider))]
+    [InlineData(TileColliderType.Box, typeof(BoxCollider))]
+    public void Tiles_get_the_collider_kind_asked_for_and_lose_it_again(TileColliderType kind, Type collider)
+    {
+        var planet = new GameObject("Planet").AddComponent<Hexsphere>();
+        planet.detailLevel = 1;
+        planet.GenerateTileColliders = true;
+        planet.TileColliderType = kind;
+        planet.BuildPlanet();
+
+        Assert.All(planet.tiles, t => Assert.IsType(collider, t.GetComponent<Collider>()));
+        var tile = planet.tiles[2];
+        Assert.True(Physics.Raycast(new Ray(tile.transform.position * 3f, -tile.transform.position), out var hit));
+        Assert.Same(tile.gameObject, hit.gameObject);
+
+        planet.removeTileColliders();
+        Assert.All(planet.tiles, t => Assert.Null(t.GetComponent<Collider>()));
+    }
+
+    [Fact]
+    public void Without_colliders_asked_for_tiles_have_none()
+    {
+        Assert.All(Build(1).tiles, t => Assert.Null(t.GetComponent<Collider>()));
     }
 }
