@@ -37,7 +37,7 @@ internal static class SoundTableRules
         // Very short ramps are heard as clicks.
         Require(instrument.Attack >= 0.001f, $"{path}.attack: at least 0.001 s", problems);
         Require(instrument.Release >= 0.005f, $"{path}.release: at least 0.005 s", problems);
-        Require(instrument.Decay >= 0f, $"{path}.decay: not negative", problems);
+        Require(instrument.Decay >= 0.001f || instrument.Sustain >= 1f, $"{path}.decay: at least 0.001 s unless the sustain is 1", problems);
         Require(instrument.Sustain is >= 0f and <= 1f, $"{path}.sustain: between 0 and 1", problems);
         Require(instrument.Cutoff == 0f || instrument.Cutoff is >= 20f and < Nyquist, $"{path}.cutoff: 0, or 20 Hz to {Nyquist} Hz", problems);
         Require(instrument.Highpass is >= 0f and < Nyquist, $"{path}.highpass: 0 to {Nyquist} Hz", problems);

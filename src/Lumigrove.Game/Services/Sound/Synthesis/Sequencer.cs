@@ -10,9 +10,8 @@ internal static class Sequencer
     {
         var events = new List<NoteEvent>();
         var secondsPerBeat = 60d / sound.Tempo;
-        for (var t = 0; t < sound.Tracks.Length; t++)
+        foreach (var track in sound.Tracks)
         {
-            var track = sound.Tracks[t];
             var instrument = instruments[track.Instrument];
             var (notes, steps) = StepPattern.Parse(track.Notes);
             var rowBeats = steps * (double)track.Step;

@@ -62,6 +62,7 @@ public sealed class SoundTableFileTests
     [InlineData("\"volume\": 0.5", "\"volume\": 1.5", "sounds[0] (\"Ding\").volume: between 0 and 1")]
     [InlineData("\"release\": 0.1", "\"release\": 0", "instruments.tone.release: at least 0.005 s")]
     [InlineData("\"release\": 0.1", "\"release\": 0.1, \"attack\": 0", "instruments.tone.attack: at least 0.001 s")]
+    [InlineData("\"release\": 0.1", "\"release\": 0.1, \"sustain\": 0.5, \"decay\": 0", "instruments.tone.decay: at least 0.001 s unless the sustain is 1")]
     [InlineData("[1, 0.5]", "[]", "instruments.tone.harmonics: 1 to 16 levels")]
     [InlineData("\"C5 E5\"", "\"C5 B9\"", "the highest partial reaches")]
     [InlineData("\"C3 G3\"", "\"C0 G3\"", "the lowest note falls below 20 Hz")]
