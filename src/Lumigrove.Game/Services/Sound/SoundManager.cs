@@ -31,6 +31,7 @@ public sealed class SoundManager : Component
     public string? currentBGM;
 
     private AudioSystem audio => gameObject.world.audio;
+    private TweenService tweens => gameObject.world.tweens;
 
     protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
@@ -141,7 +142,7 @@ public sealed class SoundManager : Component
         return null;
     }
 
-    private static void FadeOut(AudioSource source, Action? then) =>
+    private void FadeOut(AudioSource source, Action? then) =>
         Fade(source, from: null, to: 0f).OnComplete(() =>
         {
             source.Stop();
@@ -151,11 +152,11 @@ public sealed class SoundManager : Component
 
     // One fade per channel: a new one takes over from the one running, whose follow-up (the next track
     // of a switch) is dropped, so a switch made during a switch ends with one track playing, the last asked for.
-    private static Tweener<float> Fade(AudioSource source, float? from, float to)
+    private Tweener<float> Fade(AudioSource source, float? from, float to)
     {
-        Tweens.Kill(source);
+        tweens.Kill(source);
         if (from is { } start) source.volume = start;
-        return Tweens.To(() => source.volume, v => source.volume = v, to, FadeSeconds)
+        return tweens.To(() => source.volume, v => source.volume = v, to, FadeSeconds)
             .SetTarget(source)
             .SetEase(Ease.Linear)
             .SetUpdate(true);
