@@ -8,7 +8,8 @@ public sealed class ShippedSoundsTests
     private static readonly SoundTableRecipe Table = SoundTableFile.Load(SoundTableFile.DefaultPath);
     private static readonly Sound[] Sounds = SoundLibrary.Load(SoundTableFile.DefaultPath);
 
-    private static readonly string[] MusicNames = ["BGM1", "BGM_System01", "BGM_System02", "BGM_System03", "BGM_System04"];
+    // The menus' track, then one for each planetary system.
+    private static readonly string[] MusicNames = ["BGM1", "BGM2", "BGM3", "BGM4", "BGM5"];
 
     public static TheoryData<string> NamesTheGameAsksFor()
     {
