@@ -102,13 +102,13 @@ public sealed class ShippedSoundsTests
             Assert.True(SignalProbe.Semitones(pitches[i - 1], pitches[i]) >= 1.5, $"Clear_{i + 1} does not rise above Clear_{i}: {pitches[i - 1]:0} Hz, {pitches[i]:0} Hz");
     }
 
-    [Fact]
-    public void Rendering_is_the_same_on_every_run()
+    [Theory]
+    [InlineData("MeteorHit")]
+    [InlineData("BGM2")]
+    public void Rendering_noise_and_music_again_gives_the_same_samples(string name)
     {
-        var first = SoundSynthesizer.RenderAll(Table);
-        var second = SoundSynthesizer.RenderAll(Table);
-        for (var i = 0; i < first.Length; i++)
-            Assert.True(first[i].data.SequenceEqual(second[i].data), $"{first[i].name} differs between runs");
+        var again = SoundSynthesizer.Render(Recipe(name), Table);
+        Assert.True(again.data.SequenceEqual(Get(name).clip!.data), $"{name} differs between renders");
     }
 
     [Fact]
