@@ -1,3 +1,5 @@
+using Lumigrove.Game.Core;
+
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
@@ -18,21 +20,9 @@ public sealed class ObjectPooler : Component
 
     private bool _built;
 
-    protected override void Awake()
-    {
-        if (s_instance is { destroyed: false } other && other != this && other.gameObject.world == gameObject.world)
-        {
-            Debug.LogWarning($"A second {nameof(ObjectPooler)} on '{name}' removed itself.");
-            GameObject.Destroy(this);
-            return;
-        }
-        s_instance = this;
-    }
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
     protected override void Start() => BuildPools();
 
