@@ -7,7 +7,7 @@ namespace Lumigrove.Game.SceneSetup;
 public static class ModelPalette
 {
     public static readonly Color PollutantStandIn = new(0.55f, 0.55f, 0.55f);
-    public static readonly Color BombBody = Color.FromBytes(0x2B, 0x2F, 0x36);
+    public static readonly Color BombBody = Color.FromBytes(0x3C, 0x43, 0x52);
     public static readonly Color BombPlunger = Color.FromBytes(0xD9, 0x4A, 0x3D);
     public static readonly Color Gold = Color.FromBytes(0xF2, 0xB9, 0x3B);
     public static readonly Color GoldLight = Color.FromBytes(0xFF, 0xF1, 0xC9);
