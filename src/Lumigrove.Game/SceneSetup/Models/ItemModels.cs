@@ -96,7 +96,7 @@ public static class ItemModels
 
     private static void Sparkles(Transform root, float r, Vector3 at)
     {
-        var sparkles = ModelParts.UpwardPuff(root, "Sparkles", at);
+        var sparkles = ModelParts.Emitter(root, "Sparkles", at);
         sparkles.shape.shapeType = ParticleSystemShapeType.Sphere;
         sparkles.shape.radius = 0.5f * r;
         sparkles.emission.rateOverTime = 4f;

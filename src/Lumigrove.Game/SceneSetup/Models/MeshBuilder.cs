@@ -13,8 +13,6 @@ public sealed class MeshBuilder
     private readonly List<Color> _colors = [];
     private readonly List<int> _triangles = [];
 
-    public int triangleCount => _triangles.Count / 3;
-
     /// <summary>A ball of triangles: an icosahedron split <paramref name="detail"/> times, stretched by <paramref name="scale"/>.</summary>
     public MeshBuilder Sphere(Vector3 center, Vector3 scale, int detail = 1, float shade = 1f, Quaternion? rotation = null)
     {

@@ -28,8 +28,8 @@ internal static class ModelParts
 
     public static Material Glowing(string name, Color color) => new(name, color) { unlit = true };
 
-    /// <summary>A particle system under <paramref name="parent"/> whose cone points along the parent's up axis.</summary>
-    public static ParticleSystem UpwardPuff(Transform parent, string name, Vector3 localPosition)
+    /// <summary>A particle system under <paramref name="parent"/>, turned so that a cone shape points along the parent's up axis.</summary>
+    public static ParticleSystem Emitter(Transform parent, string name, Vector3 localPosition)
     {
         var holder = new GameObject(name, parent);
         holder.transform.localPosition = localPosition;

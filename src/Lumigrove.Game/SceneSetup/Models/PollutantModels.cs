@@ -84,7 +84,7 @@ public static class PollutantModels
         ModelParts.Part(ring.transform, "Shards", shards.ToMesh("Crystals"), material);
         var motion = ring.AddComponent<IdleMotion>();
         motion.spinSpeed = 14f;
-        var glint = ModelParts.UpwardPuff(root, "Glint", new Vector3(0f, 0.2f * r, 0f));
+        var glint = ModelParts.Emitter(root, "Glint", new Vector3(0f, 0.2f * r, 0f));
         glint.shape.shapeType = ParticleSystemShapeType.Sphere;
         glint.shape.radius = 0.7f * r;
         glint.emission.rateOverTime = 1.5f;
@@ -165,7 +165,7 @@ public static class PollutantModels
     /// <summary>A thin column of puffs; the style colours it with the pollutant's material.</summary>
     private static void Puff(Transform root, float r, Vector3 at, float rate, float rise)
     {
-        var puff = ModelParts.UpwardPuff(root, "Puff", at);
+        var puff = ModelParts.Emitter(root, "Puff", at);
         puff.shape.shapeType = ParticleSystemShapeType.Cone;
         puff.shape.radius = 0.05f * r;
         puff.shape.angle = 15f;
