@@ -15,7 +15,7 @@ public sealed class ParticleToTarget : Component
     /// <summary>The UI element the particles fly to; set by the scene.</summary>
     public RectTransform? targetUI;
 
-    /// <summary>Set by the scene on the second mode's effect; the steering is the same for every mode.</summary>
+    /// <summary>Not read: the steering is the same in every game mode.</summary>
     public bool isForMode2;
 
     /// <summary>The world point the particles fly to.</summary>
