@@ -10,9 +10,8 @@ public readonly record struct Letterbox(float scale, Vector2 offset)
 
     public static Letterbox Fit(int screenWidth, int screenHeight)
     {
-        var scale = MathF.Min(screenWidth / canvasSize.X, screenHeight / canvasSize.Y);
-        var offset = new Vector2(screenWidth - canvasSize.X * scale, screenHeight - canvasSize.Y * scale) / 2f;
-        return new Letterbox(scale, offset);
+        var area = Canvas.ScreenAreaFor(screenWidth, screenHeight);
+        return new Letterbox(area.width / canvasSize.X, area.min);
     }
 
     public Vector2 CanvasToScreen(Vector2 canvas) => offset + canvas * scale;
