@@ -7,11 +7,6 @@ namespace Lumigrove.Game.Planet;
 /// </summary>
 public sealed class BombAnimation : Component
 {
-    public const string BombAnimation1 = nameof(BombAnimation1);
-    public const string BombAnimation2 = nameof(BombAnimation2);
-    public const string GoldenBombAnimation1 = nameof(GoldenBombAnimation1);
-    public const string GoldenBombAnimation2 = nameof(GoldenBombAnimation2);
-
     private const float SwellScale = 1.3f;
     private const float SwellSeconds = 0.3f;
     private const float BurstSeconds = 0.15f;
@@ -25,12 +20,12 @@ public sealed class BombAnimation : Component
     protected override void Awake()
     {
         if (charge is null) return;
-        var burst = charge.ScaleTo(Vector3.Zero, BurstSeconds, Ease.InBack).SetId(isGolden ? GoldenBombAnimation2 : BombAnimation2);
+        var burst = charge.ScaleTo(Vector3.Zero, BurstSeconds, Ease.InBack).SetId(isGolden ? Tile.GoldenBombAnimation2 : Tile.BombAnimation2);
         burst.Pause();
         var setOff = Tweens.Sequence();
         if (GetComponent<BombAction>()?.Press() is { } press) setOff.Append(press);
         setOff.Append(charge.ScaleTo(charge.localScale * SwellScale, SwellSeconds, Ease.InQuad))
-            .SetId(isGolden ? GoldenBombAnimation1 : BombAnimation1)
+            .SetId(isGolden ? Tile.GoldenBombAnimation1 : Tile.BombAnimation1)
             .SetTarget(transform)
             .OnComplete(burst.Play)
             .Pause();

@@ -5,7 +5,8 @@ namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
 /// The bombs and capsules placed on empty tiles, sized in units of the inradius of a tile of the medium
-/// planet like the pollutants. Items stand on tiles that show no number, so they may use the centre.
+/// planet like the pollutants; each fits itself to the tile it is put on, since tiles do not size items.
+/// Items stand on tiles that show no number, so they may use the centre.
 /// The golden variants look richer, sparkle, and do more; they are offered for a watched advert.
 /// </summary>
 public static class ItemModels
@@ -17,13 +18,13 @@ public static class ItemModels
     /// <summary>Seconds a golden capsule gives back.</summary>
     public const float GoldenAdditionalTime = 40f;
 
-    public static GameObject Bomb(float tileRadius) => MakeBomb("Bomb", tileRadius, golden: false);
+    public static GameObject Bomb(float tileRadius) => MakeBomb(Tile.BombName, tileRadius, golden: false);
 
-    public static GameObject GoldenBomb(float tileRadius) => MakeBomb("GoldenBomb", tileRadius, golden: true);
+    public static GameObject GoldenBomb(float tileRadius) => MakeBomb(Tile.GoldenBombName, tileRadius, golden: true);
 
-    public static GameObject Capsule(float tileRadius) => MakeCapsule("Capsule", tileRadius, golden: false);
+    public static GameObject Capsule(float tileRadius) => MakeCapsule(Tile.CapsuleName, tileRadius, golden: false);
 
-    public static GameObject GoldenCapsule(float tileRadius) => MakeCapsule("GoldenCapsule", tileRadius, golden: true);
+    public static GameObject GoldenCapsule(float tileRadius) => MakeCapsule(Tile.GoldenCapsuleName, tileRadius, golden: true);
 
     /// <summary>A round charge with a detonator's T-handle on top; pressed, the handle sinks and turns, the charge swells and bursts.</summary>
     private static GameObject MakeBomb(string name, float r, bool golden)
@@ -59,6 +60,7 @@ public static class ItemModels
         var animation = root.AddComponent<BombAnimation>();
         animation.isGolden = golden;
         animation.charge = charge;
+        root.AddComponent<TileTopAnchor>().designRadius = r;
         return root;
     }
 
@@ -91,6 +93,7 @@ public static class ItemModels
             item.confirmLID = "WatchAdGoldenCapsuleConfirm";
             item.addtionalTime = GoldenAdditionalTime;
         }
+        root.AddComponent<TileTopAnchor>().designRadius = r;
         return root;
     }
 

@@ -5,15 +5,13 @@ namespace Lumigrove.Game.SceneSetup;
 /// <summary>The hint marker over a tile and the glowing spark that links two tiles in a tutorial.</summary>
 public static class MarkerModels
 {
-    public const string HintTag = "Hint";
-
-    /// <summary>A bouncing arrow over a pulsing ring; both glow, so they read on any style.</summary>
+        /// <summary>A bouncing arrow over a pulsing ring; both glow, so they read on any style.</summary>
     public static GameObject HintMarker(float tileRadius)
     {
         var r = tileRadius;
         Vector2[] arrow = [new(0f, 0f), new(0.22f, 0.28f), new(0.09f, 0.28f), new(0.09f, 0.62f), new(0f, 0.62f)];
         Vector2[] ring = [new(0.5f, 0f), new(0.62f, 0f), new(0.62f, 0.03f), new(0.5f, 0.03f)];
-        var root = ModelParts.Template("HintMarker", HintTag);
+        var root = ModelParts.Template("HintMarker", Tile.HintTag);
         var glow = ModelParts.Glowing("Hint", ModelPalette.Hint);
         var arrowPart = ModelParts.Part(root.transform, "Arrow", new MeshBuilder().Lathe(arrow, 6, Vector3.Zero, Quaternion.Identity, new Vector3(r)).ToMesh("HintArrow"), glow, new Vector3(0f, 0.35f, 0f) * r);
         var bounce = arrowPart.AddComponent<IdleMotion>();
@@ -24,6 +22,7 @@ public static class MarkerModels
         var pulse = ringPart.AddComponent<IdleMotion>();
         pulse.breathe = 0.12f;
         pulse.period = 0.9f;
+        root.AddComponent<TileTopAnchor>().designRadius = r;
         return root;
     }
 

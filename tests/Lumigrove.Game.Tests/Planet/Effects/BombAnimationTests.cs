@@ -48,8 +48,8 @@ public sealed class BombAnimationTests : IDisposable
         var bomb = GameObject.Instantiate(template);
         Frames(1f);
 
-        Assert.Single(Tweens.GetTweens(BombAnimation.BombAnimation1));
-        Assert.Single(Tweens.GetTweens(BombAnimation.BombAnimation2));
+        Assert.Single(Tweens.GetTweens(Tile.BombAnimation1));
+        Assert.Single(Tweens.GetTweens(Tile.BombAnimation2));
         Assert.Equal(0, Tweens.playingCount);
         Approx.Equal(new Vector3(0f, 0.5f, 0f), bomb.transform.Find("Charge/Plunger")!.localPosition);
     }
@@ -60,7 +60,7 @@ public sealed class BombAnimationTests : IDisposable
         var bomb = GameObject.Instantiate(Template(golden: false));
         var charge = bomb.transform.Find("Charge")!;
         var plunger = charge.Find("Plunger")!;
-        var done = SetOff(BombAnimation.BombAnimation1, BombAnimation.BombAnimation2);
+        var done = SetOff(Tile.BombAnimation1, Tile.BombAnimation2);
 
         Frames(0.25f);
         Approx.Equal(new Vector3(0f, 0.45f, 0f), plunger.localPosition);
@@ -80,8 +80,8 @@ public sealed class BombAnimationTests : IDisposable
     {
         GameObject.Instantiate(Template(golden: true));
 
-        Assert.Empty(Tweens.GetTweens(BombAnimation.BombAnimation2));
-        var done = SetOff(BombAnimation.GoldenBombAnimation1, BombAnimation.GoldenBombAnimation2);
+        Assert.Empty(Tweens.GetTweens(Tile.BombAnimation2));
+        var done = SetOff(Tile.GoldenBombAnimation1, Tile.GoldenBombAnimation2);
         Frames(0.8f);
 
         Assert.True(done());
@@ -97,7 +97,7 @@ public sealed class BombAnimationTests : IDisposable
         _world.Step(Frame);
         _world.Step(Frame);
 
-        Assert.False(Tweens.IsTweening(BombAnimation.BombAnimation1));
-        Assert.False(Tweens.IsTweening(BombAnimation.BombAnimation2));
+        Assert.False(Tweens.IsTweening(Tile.BombAnimation1));
+        Assert.False(Tweens.IsTweening(Tile.BombAnimation2));
     }
 }

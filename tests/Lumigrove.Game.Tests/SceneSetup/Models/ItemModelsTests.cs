@@ -76,8 +76,8 @@ public sealed class ItemModelsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, BombAnimation.BombAnimation1, BombAnimation.BombAnimation2)]
-    [InlineData(true, BombAnimation.GoldenBombAnimation1, BombAnimation.GoldenBombAnimation2)]
+    [InlineData(false, Tile.BombAnimation1, Tile.BombAnimation2)]
+    [InlineData(true, Tile.GoldenBombAnimation1, Tile.GoldenBombAnimation2)]
     public void A_placed_bomb_presses_its_plunger_into_the_charge_swells_and_bursts(bool golden, string first, string second)
     {
         var bomb = GameObject.Instantiate(golden ? ItemModels.GoldenBomb(TileRadius) : ItemModels.Bomb(TileRadius));

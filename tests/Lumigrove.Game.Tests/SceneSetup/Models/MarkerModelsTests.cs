@@ -18,7 +18,7 @@ public sealed class MarkerModelsTests : IDisposable
         var marker = MarkerModels.HintMarker(TileRadius);
 
         Assert.True(marker.isTemplate);
-        Assert.Equal(MarkerModels.HintTag, marker.tag);
+        Assert.Equal(Tile.HintTag, marker.tag);
         var renderers = marker.GetComponentsInChildren<MeshRenderer>(true);
         Assert.NotEmpty(renderers);
         Assert.All(renderers, r =>

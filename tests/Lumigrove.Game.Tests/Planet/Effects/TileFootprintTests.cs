@@ -1,7 +1,7 @@
-using Lumigrove.Game.SceneSetup;
+using Lumigrove.Game.Planet;
 using Lumigrove.Game.Tests.TestSupport;
 
-namespace Lumigrove.Game.Tests.SceneSetup.Models;
+namespace Lumigrove.Game.Tests.Planet.Effects;
 
 public sealed class TileFootprintTests
 {
@@ -35,5 +35,23 @@ public sealed class TileFootprintTests
     public void Fewer_than_three_corners_make_no_tile()
     {
         Assert.Throws<ArgumentException>(() => TileFootprint.Inradius([Vector3.Zero, Vector3.UnitX]));
+    }
+
+    [Fact]
+    public void A_planet_is_sized_by_its_smallest_hexagon_the_pentagons_giving_a_little_less()
+    {
+        using var world = new World();
+        var planet = TestPlanets.Make(detailLevel: 2).hexsphere!;
+        var rooms = planet.tiles.Select(t => (t.isHexagon, room: TileFootprint.Inradius(t)!.Value)).ToArray();
+
+        var smallest = TileFootprint.SmallestHexagon(planet);
+
+        Assert.Equal(rooms.Where(r => r.isHexagon).Min(r => r.room), smallest);
+        Assert.All(rooms.Where(r => !r.isHexagon), r => Assert.InRange(r.room, 0.7f * smallest, smallest));
+        // A raised top face spreads along the planet's radii, so it gives a little more room.
+        var tile = planet.tiles[0];
+        var flat = TileFootprint.Inradius(tile)!.Value;
+        tile.Cover(false);
+        Assert.InRange(TileFootprint.Inradius(tile)!.Value, flat, flat * 1.05f);
     }
 }
