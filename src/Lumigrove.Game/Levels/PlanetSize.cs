@@ -1,0 +1,9 @@
+namespace Lumigrove.Game.Levels;
+
+/// <summary>Which of the three prepared planets a board is played on.</summary>
+public enum PlanetSize
+{
+    Small = 0,
+    Medium = 1,
+    Large = 2,
+}
