@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Lumigrove.Game.Content;
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Tests.TestSupport;
+
+namespace Lumigrove.Game.Tests.Content;
+
+/// <summary>The validator over the shipped content: any fault fails with its file and field.</summary>
+public sealed class ShippedContentTests
+{
+    private static readonly Lazy<ContentCatalog> Shipped = new(() => Loader().Load());
+
+    private static ContentLoader Loader() => new(RepositoryPaths.Content, _ => false);
+
+    private static ContentCatalog Catalog => Shipped.Value;
+
+    [Fact]
+    public void Every_shipped_asset_loads_without_a_fault()
+    {
+        Loader().Read(out var errors);
+        Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void The_first_system_is_open_from_the_start_and_the_second_follows_it()
+    {
+        var first = Catalog.GetPlanetarySystem("System01");
+        var second = Catalog.GetPlanetarySystem("System02");
+
+        Assert.Equal((0, 0), (first?.index, first?.requiredStars));
+        Assert.Equal(1, second?.index);
+        Assert.InRange(second!.requiredStars, 1, 3 * Catalog.levels.Count(l => l.planetarySystem == first));
+    }
+
+    [Fact]
+    public void The_campaign_is_one_chain_from_Lvl1_through_every_level()
+    {
+        var visited = new List<string>();
+        for (var level = Catalog.GetLevel("Lvl1"); level is not null; level = Catalog.GetLevel(level.nextLevelName))
+        {
+            Assert.DoesNotContain(level.name, visited);
+            visited.Add(level.name);
+        }
+
+        Assert.Equal(Catalog.levels.Select(l => l.name).Order(), visited.Order());
+        Assert.Empty(Catalog.GetLevel(visited[^1])!.nextLevelName);
+    }
+
+    [Fact]
+    public void Every_level_depends_only_on_levels_before_it_in_the_chain_and_belongs_to_a_system()
+    {
+        var earlier = new HashSet<string>();
+        for (var level = Catalog.GetLevel("Lvl1"); level is not null; level = Catalog.GetLevel(level.nextLevelName))
+        {
+            Assert.All(level.dependedLevels, name => Assert.Contains(name, earlier));
+            Assert.NotNull(level.planetarySystem);
+            earlier.Add(level.name);
+        }
+    }
+
+    [Fact]
+    public void Every_game_mode_every_planet_size_and_both_board_kinds_are_played()
+    {
+        Assert.Equal(Enum.GetValues<LevelGameMode>(), Catalog.levels.Select(l => l.gameMode).Distinct().Order());
+        Assert.Equal(Enum.GetValues<PlanetSize>(), Catalog.levels.Select(BoardSize).Distinct().Order());
+        Assert.Contains(Catalog.levels, l => l.type == LevelBuildType.Generated);
+    }
+
+    [Fact]
+    public void Every_timed_level_has_a_clock_and_every_level_is_rated()
+    {
+        Assert.All(Catalog.levels, level =>
+        {
+            Assert.Equal(level.gameMode, LevelModeRules.PlayedMode(level, Catalog));
+            Assert.NotEqual(StarType.None, level.starType);
+            Assert.Equal(level.gameMode == LevelGameMode.Bonus, level.starType == StarType.Bonus);
+        });
+    }
+
+    [Fact]
+    public void Every_generator_fits_its_planet()
+    {
+        Assert.All(Catalog.generators, generator =>
+            Assert.True(generator.pollutionCombos.combos.Sum() + generator.openedTiles <= generator.planetSize.TileCount(), generator.name));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Japanese")]
+    [InlineData("Korean")]
+    [InlineData("Simplified Chinese")]
+    [InlineData("Traditional Chinese")]
+    public void Every_level_title_is_a_phrase_that_shows_the_level_number(string language)
+    {
+        var phrases = JsonSerializer.Deserialize<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(RepositoryPaths.Content, "phrases", language + ".json")))!;
+
+        Assert.All(Catalog.levels, level =>
+        {
+            Assert.Contains(level.levelNamePID, phrases.Keys);
+            Assert.Contains(level.levelNumber.ToString(), LevelTitle.Of(level, phrases.GetValueOrDefault));
+            Assert.NotEqual(level.name, LevelTitle.Of(level, phrases.GetValueOrDefault));
+        });
+    }
+
+    [Fact]
+    public void A_new_player_can_play_only_Lvl1_and_leaving_the_first_system_leads_to_the_level_menu()
+    {
+        var newPlayer = new Progress(["System01"]);
+        var progression = new LevelProgression(Catalog, newPlayer);
+        var lastOfFirst = Catalog.levels.Single(l =>
+            l.planetarySystem?.name == "System01" && Catalog.GetLevel(l.nextLevelName)?.planetarySystem?.name == "System02");
+
+        Assert.Equal(["Lvl1"], Catalog.levels.Where(progression.IsLevelPlayable).Select(l => l.name));
+        Assert.Null(progression.NextLevelToLoad(lastOfFirst));
+    }
+
+    private static PlanetSize BoardSize(LevelData level) =>
+        level.type == LevelBuildType.Premade ? level.premade!.size : Catalog.GetGenerator(level.generatorName)!.planetSize;
+}
