@@ -89,7 +89,6 @@ public static class VectorMath
             {
                 // Looking straight along the up direction: any right axis perpendicular to forward serves.
                 x = Vector3.Cross(MathF.Abs(z.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, z);
-                x = Vector3.Cross(z, Vector3.Cross(x, z));
             }
             x = Vector3.Normalize(x);
             var y = Vector3.Cross(z, x);

@@ -169,8 +169,12 @@ public class Transform : Component
             _localPosition = _parent is null ? worldPos : _parent.InverseTransformPoint(worldPos);
         }
         Invalidate();
+        OnParentChanged(worldPositionStays);
         gameObject.world.OnHierarchyChanged(gameObject, wasActive);
     }
+
+    /// <summary>Lets a special transform (a UI rect) re-anchor itself in its new parent.</summary>
+    internal virtual void OnParentChanged(bool worldPositionStays) { }
 
     public bool IsChildOf(Transform other)
     {

@@ -1,0 +1,14 @@
+namespace Lumigrove.Engine;
+
+/// <summary>How an image fills its rectangle with its sprite.</summary>
+public enum ImageType
+{
+    /// <summary>The sprite stretched over the rectangle.</summary>
+    Simple,
+
+    /// <summary>Nine-slice: the sprite's borders keep their size, the middle stretches.</summary>
+    Sliced,
+
+    /// <summary>Only a part of the sprite shows, set by the fill amount (bars, countdown rings).</summary>
+    Filled,
+}
