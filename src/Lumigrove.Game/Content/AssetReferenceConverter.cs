@@ -8,7 +8,7 @@ namespace Lumigrove.Game.Content;
 /// loaded first, so the reference is resolved while reading and a name that matches none is
 /// reported at the field that holds it. An empty name, like null, means no reference.
 /// </summary>
-public sealed class AssetReferenceConverter<T>(IReadOnlyDictionary<string, T> assets, string kind) : JsonConverter<T>
+internal sealed class AssetReferenceConverter<T>(IReadOnlyDictionary<string, T> assets, string kind) : JsonConverter<T>
     where T : DataAsset
 {
     public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)

@@ -8,7 +8,7 @@ namespace Lumigrove.Game.Content;
 /// Anything else (another spelling, a flag list, an undefined number) is an authoring mistake, so it is refused.
 /// Writes member names, which read better in content files.
 /// </summary>
-public sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, Enum
+internal sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -34,7 +34,7 @@ public sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, 
 }
 
 /// <summary>Hands every enumeration to <see cref="StrictEnumConverter{T}"/>.</summary>
-public sealed class StrictEnumConverterFactory : JsonConverterFactory
+internal sealed class StrictEnumConverterFactory : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
 
