@@ -1,0 +1,91 @@
+namespace Lumigrove.Game.Core;
+
+/// <summary>
+/// The names of the named-event channel of <see cref="EventManager"/>, the vocabulary that menus,
+/// tutorial and scoring share. Each value is its field's name.
+/// </summary>
+public static class EventStrings
+{
+    public const string SphereRotateFinish = nameof(SphereRotateFinish);
+    public const string ShowCard = nameof(ShowCard);
+    public const string HideCard = nameof(HideCard);
+    public const string TileEliminated = nameof(TileEliminated);
+    public const string ComboFail = nameof(ComboFail);
+    public const string RestartLevel = nameof(RestartLevel);
+    public const string ResetAllCounter = nameof(ResetAllCounter);
+    public const string LevelClear = nameof(LevelClear);
+    public const string NextLevelStarted = nameof(NextLevelStarted);
+    public const string StartCountdownTime = nameof(StartCountdownTime);
+    public const string SetCountdownTimerStandardTime = nameof(SetCountdownTimerStandardTime);
+    public const string UnpauseGame = nameof(UnpauseGame);
+    public const string ContinueLevel = nameof(ContinueLevel);
+    public const string AddExtraSecondTimeLimit = nameof(AddExtraSecondTimeLimit);
+    public const string DisableCombo = nameof(DisableCombo);
+    public const string GameOver = nameof(GameOver);
+    public const string UpdatedGeometryManWhenSpeak = nameof(UpdatedGeometryManWhenSpeak);
+    public const string HideDialogue = nameof(HideDialogue);
+    public const string HideDialogueContinueSign = nameof(HideDialogueContinueSign);
+    public const string SpawnPointer = nameof(SpawnPointer);
+    public const string ShowCardsZoneOuterFrame = nameof(ShowCardsZoneOuterFrame);
+    public const string HideCardsZoneOuterFrame = nameof(HideCardsZoneOuterFrame);
+    public const string ShowCountdownTimerOuterFrame = nameof(ShowCountdownTimerOuterFrame);
+    public const string HideCountdownTimerOuterFrame = nameof(HideCountdownTimerOuterFrame);
+    public const string ResetLevelCompletion = nameof(ResetLevelCompletion);
+    public const string HideSecondTileOuterFrame = nameof(HideSecondTileOuterFrame);
+    public const string LevelLoaded = nameof(LevelLoaded);
+    public const string RetryLevel = nameof(RetryLevel);
+    public const string StartNextLevel = nameof(StartNextLevel);
+    public const string RestartAllLevel = nameof(RestartAllLevel);
+    public const string ReleaseGas = nameof(ReleaseGas);
+    public const string AdIsDisplay = nameof(AdIsDisplay);
+    public const string RestartSpendTimer = nameof(RestartSpendTimer);
+    public const string HintToPlayer = nameof(HintToPlayer);
+    public const string StartGameMode1 = nameof(StartGameMode1);
+    public const string StartGameMode2 = nameof(StartGameMode2);
+    public const string GoBackToCover = nameof(GoBackToCover);
+    public const string AddExtraTimeInScoreMode = nameof(AddExtraTimeInScoreMode);
+    public const string TimeIsUpInScoreMode = nameof(TimeIsUpInScoreMode);
+    public const string BombPressed = nameof(BombPressed);
+    public const string ComboFailInMode2 = nameof(ComboFailInMode2);
+    public const string ClearAllOnBonusPlanet = nameof(ClearAllOnBonusPlanet);
+    public const string SkipBonusPlanet = nameof(SkipBonusPlanet);
+    public const string StartNextPlanet = nameof(StartNextPlanet);
+    public const string StartBonusPlanetTimer = nameof(StartBonusPlanetTimer);
+    public const string ActivateHintItem = nameof(ActivateHintItem);
+    public const string ActivateAutoFindAndClearPollutionItem = nameof(ActivateAutoFindAndClearPollutionItem);
+    public const string ActivateDoubleComboScoreItem = nameof(ActivateDoubleComboScoreItem);
+    public const string ActivateClearWholePlanetItem = nameof(ActivateClearWholePlanetItem);
+    public const string AddUseItemCount = nameof(AddUseItemCount);
+    public const string SwitchCoverMode = nameof(SwitchCoverMode);
+    public const string BonusTimeIsUp = nameof(BonusTimeIsUp);
+    public const string FinishBonusPlanet = nameof(FinishBonusPlanet);
+    public const string ActivateGeometryManPlayItem = nameof(ActivateGeometryManPlayItem);
+    public const string ActivateShowHalfInformationItem = nameof(ActivateShowHalfInformationItem);
+    public const string ActivateFreezeTimeItem = nameof(ActivateFreezeTimeItem);
+    public const string UpdateTotalRValueAfterDailyPrize = nameof(UpdateTotalRValueAfterDailyPrize);
+    public const string ForceStartGameMode2 = nameof(ForceStartGameMode2);
+    public const string SwitchScoreInformation = nameof(SwitchScoreInformation);
+    public const string UpdateCoverPumpLevel = nameof(UpdateCoverPumpLevel);
+    public const string HintBombPositionToPlayer = nameof(HintBombPositionToPlayer);
+    public const string ForcePressBombTile = nameof(ForcePressBombTile);
+    public const string StartFastSpin = nameof(StartFastSpin);
+    public const string TriggerTips = nameof(TriggerTips);
+    public const string FinishTutorial10 = nameof(FinishTutorial10);
+    public const string StopAllCountdownTimer = nameof(StopAllCountdownTimer);
+    public const string TriggerTipsButton = nameof(TriggerTipsButton);
+    public const string TriggerNextTutorialLayer = nameof(TriggerNextTutorialLayer);
+    public const string ForceCloseTutorial = nameof(ForceCloseTutorial);
+    public const string LanguageChanged = nameof(LanguageChanged);
+    public const string EnableDailyReward = nameof(EnableDailyReward);
+    public const string DisableDailyReward = nameof(DisableDailyReward);
+    public const string DisablePumpNewMark = nameof(DisablePumpNewMark);
+    public const string UpdatePumpRBValue = nameof(UpdatePumpRBValue);
+    public const string ExpandForceAdTimer = nameof(ExpandForceAdTimer);
+    public const string ForceSwitchToMode1 = nameof(ForceSwitchToMode1);
+    public const string InitializeGameManager = nameof(InitializeGameManager);
+    public const string GoToPlanet6 = nameof(GoToPlanet6);
+    public const string StartSmallPlanetFastSpin = nameof(StartSmallPlanetFastSpin);
+    public const string TriggerGoldenCapsule = nameof(TriggerGoldenCapsule);
+    public const string TriggerGoldenBomb = nameof(TriggerGoldenBomb);
+    public const string DeductTimeByDisableCombo = nameof(DeductTimeByDisableCombo);
+}

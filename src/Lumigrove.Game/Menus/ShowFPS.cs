@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Lumigrove.Game.Menus;
+
+/// <summary>
+/// A frame-rate counter in the bottom-right corner of the overlay. It measures real time, so a paused
+/// game still shows how fast it draws, and averages over at least <see cref="updateInterval"/> seconds
+/// so the number stays readable.
+/// </summary>
+public sealed class ShowFPS : Component
+{
+    private const int FontSize = 40;
+    private const float LabelSize = 100f;
+    private const float LeftFromRight = 140f;
+    private const float TopFromBottom = 80f;
+    private static readonly Color TextColor = Color.FromBytes(100, 100, 100, 255);
+
+    public float updateInterval = 0.5f;
+    public double lastInterval;
+    public int frames;
+    public float fps;
+
+    // Formatted only when fps changes, so drawing the overlay allocates nothing.
+    private string _text = FormatFps(0f);
+
+    protected override void Start()
+    {
+        frames = 0;
+        lastInterval = Time.realtimeSinceStartupAsDouble;
+    }
+
+    protected override void Update()
+    {
+        frames++;
+        var now = Time.realtimeSinceStartupAsDouble;
+        if (now <= lastInterval + updateInterval) return;
+        fps = (float)(frames / (now - lastInterval));
+        lastInterval = now;
+        frames = 0;
+        _text = FormatFps(fps);
+    }
+
+    protected override void OnGUI() =>
+        Gui.Label(new Rect(Screen.width - LeftFromRight, Screen.height - TopFromBottom, LabelSize, LabelSize), _text, FontSize, TextColor);
+
+    private static string FormatFps(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
+}

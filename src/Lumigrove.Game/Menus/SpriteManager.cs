@@ -1,0 +1,30 @@
+using Lumigrove.Game.Core;
+
+namespace Lumigrove.Game.Menus;
+
+/// <summary>The sprites that code swaps at run time (backgrounds, store buttons, pump list, cards...), set by the scene.</summary>
+public sealed class SpriteManager : Component
+{
+    private static SpriteManager? s_instance;
+
+    public static SpriteManager? instance => s_instance;
+
+    public Sprite[] coverBackgroundSprite = [];
+    public Sprite? mode1BackgroundSprite;
+    public Sprite[] backgroundSprite = [];
+    public Sprite[] storeButtonNormalSprite = [];
+    public Sprite[] storeButtonPressedSprite = [];
+    public Sprite[] storeButtonDisableSprite = [];
+    /// <summary>One per pump achievement (nine), earned and not yet earned.</summary>
+    public Sprite[] pumpAchievementListSprite = [];
+    public Sprite[] pumpAchievementListEmptySprite = [];
+    public Sprite[] timeBarSprite = [];
+    public Sprite[] transparentSprite = [];
+    public Sprite[] cardHolderSprite = [];
+    public Sprite[] cardSprite = [];
+    public Sprite[] soundsSprite = [];
+
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+}
