@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Lumigrove.Game.Services;
+
+/// <summary>
+/// The reachability check: two web pages fetched with a time-out. Blocking and free of shared game state,
+/// so the caller runs it on a worker thread and hands only the answer back to the main thread.
+/// </summary>
+internal static class InternetCheck
+{
+    public const string HttpsAddressSetting = "internetCheckHttpsAddress";
+    public const string HttpAddressSetting = "internetCheckHttpAddress";
+    public const string TimeoutSetting = "internetCheckTimeoutSeconds";
+
+    public const string DefaultHttpsAddress = "https://www.google.com/";
+    public const string DefaultHttpAddress = "http://www.microsoft.com/";
+    public const float DefaultTimeoutSeconds = 5f;
+
+    /// <summary>How much of a page is read: enough to tell that something answered.</summary>
+    public const int PageLength = 80;
+
+    // One client for the process: sockets are pooled and reused. Each request carries its own time-out.
+    private static readonly HttpClient s_client = new() { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>True when both pages answered with a success status (an empty page counts).</summary>
+    public static bool IsReachable(GameSettings settings)
+    {
+        var timeout = TimeoutOf(settings);
+        // Both fetches are always made, so a slow first site does not hide the state of the second.
+        var secure = Fetch(settings.GetString(HttpsAddressSetting, DefaultHttpsAddress), timeout);
+        var plain = Fetch(settings.GetString(HttpAddressSetting, DefaultHttpAddress), timeout);
+        return secure.Length > 0 && plain.Length > 0;
+    }
+
+    /// <summary>
+    /// The first characters of the page, padded with NUL to <see cref="PageLength"/>, or "" when the page
+    /// could not be fetched or its status is outside 200 to 298.
+    /// </summary>
+    public static string Fetch(string address, TimeSpan timeout)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogWarning($"Internet check: '{address}' is not a web address.");
+            return "";
+        }
+        try
+        {
+            return FetchAsync(uri, timeout).GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        {
+            Debug.LogWarning($"Internet check: {uri} did not answer: {ex.Message}");
+            return "";
+        }
+    }
+
+    private static async Task<string> FetchAsync(Uri uri, TimeSpan timeout)
+    {
+        using var expiry = new CancellationTokenSource(timeout);
+        using var response = await s_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, expiry.Token).ConfigureAwait(false);
+        var status = (int)response.StatusCode;
+        if (status is < 200 or > 298) return "";
+        await using var body = await response.Content.ReadAsStreamAsync(expiry.Token).ConfigureAwait(false);
+        using var reader = new StreamReader(body, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var page = new char[PageLength];
+        // One read, as much as has arrived; the unread rest of the buffer stays NUL.
+        await reader.ReadAsync(page.AsMemory(), expiry.Token).ConfigureAwait(false);
+        return new string(page);
+    }
+
+    public static TimeSpan TimeoutOf(GameSettings settings)
+    {
+        var seconds = settings.GetFloat(TimeoutSetting, DefaultTimeoutSeconds);
+        return TimeSpan.FromSeconds(seconds > 0f && float.IsFinite(seconds) ? seconds : DefaultTimeoutSeconds);
+    }
+}

@@ -1,0 +1,97 @@
+namespace Lumigrove.Game.Services;
+
+/// <summary>
+/// The save file on disk: read with a size cap, replaced atomically through a temporary file, and a file
+/// that could not be used is kept aside as "gamesave.dat.bad" before a save replaces it, so nothing the
+/// player had is destroyed.
+/// </summary>
+internal static class SaveFile
+{
+    public const string FileName = "gamesave.dat";
+    public const string TempSuffix = ".tmp";
+    public const string BadSuffix = ".bad";
+
+    private static bool s_keepAsideBeforeReplacing;
+
+    public static string path => Path.Combine(Application.persistentDataPath, FileName);
+
+    /// <summary>
+    /// The file's bytes, or null when there is none or it cannot be read; a file too large or unreadable is
+    /// logged and marked to be kept aside.
+    /// </summary>
+    public static byte[]? Read()
+    {
+        s_keepAsideBeforeReplacing = false;
+        var file = path;
+        try
+        {
+            if (!File.Exists(file)) return null;
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > SaveFileLayout.MaxFileBytes)
+            {
+                Debug.LogError($"The save file {file} has {stream.Length} bytes, more than a save file may hold ({SaveFileLayout.MaxFileBytes}); starting a new record.");
+                MarkForKeepingAside();
+                return null;
+            }
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The save file {file} could not be read: {ex.Message}");
+            MarkForKeepingAside();
+            return null;
+        }
+    }
+
+    /// <summary>The file on disk holds nothing usable; the next <see cref="Replace"/> moves it aside first.</summary>
+    public static void MarkForKeepingAside() => s_keepAsideBeforeReplacing = true;
+
+    /// <summary>
+    /// Writes the bytes to a temporary file, flushes it to disk and renames it over the save file. A failure
+    /// is logged and leaves the previous file as it was. Returns whether the file now holds the bytes.
+    /// </summary>
+    public static bool Replace(byte[] bytes)
+    {
+        var file = path;
+        var temp = file + TempSuffix;
+        var tempCreated = false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                tempCreated = true;
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (s_keepAsideBeforeReplacing && File.Exists(file))
+            {
+                File.Move(file, file + BadSuffix, overwrite: true);
+                Debug.LogWarning($"The unreadable save file was kept as {file + BadSuffix}.");
+            }
+            s_keepAsideBeforeReplacing = false;
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The save file {file} could not be written: {ex.Message}");
+            if (tempCreated) TryDelete(temp);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The temporary save file {file} could not be removed: {ex.Message}");
+        }
+    }
+}

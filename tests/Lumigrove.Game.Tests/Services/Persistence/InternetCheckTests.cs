@@ -1,0 +1,130 @@
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Tests.Services.Persistence;
+
+public sealed class InternetCheckTests : IDisposable
+{
+    private static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(0.3);
+
+    private readonly World _world = new();
+    private readonly GameSettings _previousSettings = GameSettings.Current;
+
+    public void Dispose()
+    {
+        GameSettings.Current = _previousSettings;
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(200, "")]
+    [InlineData(204, "")]
+    [InlineData(298, "<html>")]
+    [InlineData(299, "<html>")]
+    [InlineData(300, "<html>")]
+    [InlineData(404, "<html>")]
+    [InlineData(500, "<html>")]
+    public void Only_statuses_from_200_to_298_count_as_an_answer(int status, string body)
+    {
+        using var server = LoopbackHttpServer.Answering(status, body);
+
+        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5));
+
+        Assert.Equal(status is >= 200 and <= 298, page.Length > 0);
+        Assert.Equal(1, server.requests);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("<html>", "<html>")]
+    [InlineData("héllo, 世界", "héllo, 世界")]
+    public void A_page_is_its_first_80_characters_padded_with_nul(string body, string start)
+    {
+        using var server = LoopbackHttpServer.Answering(200, body);
+
+        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5));
+
+        Assert.Equal(InternetCheck.PageLength, page.Length);
+        Assert.StartsWith(start, page, StringComparison.Ordinal);
+        Assert.Equal(new string('\0', InternetCheck.PageLength - start.Length), page[start.Length..]);
+    }
+
+    [Fact]
+    public void A_long_page_is_cut_to_80_characters()
+    {
+        var body = string.Concat(Enumerable.Range(0, 40).Select(i => $"{i:000}|"));
+        using var server = LoopbackHttpServer.Answering(200, body);
+
+        Assert.Equal(body[..InternetCheck.PageLength], InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5)));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out_to_nothing()
+    {
+        using var server = LoopbackHttpServer.Silent();
+
+        var page = InternetCheck.Fetch(server.address, ShortWait);
+
+        Assert.Equal("", page);
+        Assert.Equal(1, server.requests);
+        Assert.True(_world.log.Contains(server.address, LogSeverity.Warning));
+    }
+
+    [Theory]
+    [InlineData("not an address")]
+    [InlineData("/relative/page")]
+    [InlineData("file:///etc/hostname")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("http://127.0.0.1:1/")]
+    public void Bad_or_unreachable_addresses_give_nothing(string address) =>
+        Assert.Equal("", InternetCheck.Fetch(address, ShortWait));
+
+    [Theory]
+    [InlineData(200, 200, true)]
+    [InlineData(200, 299, false)]
+    [InlineData(299, 200, false)]
+    [InlineData(500, 404, false)]
+    public void The_internet_is_reachable_only_when_both_pages_answer(int secureStatus, int plainStatus, bool reachable)
+    {
+        using var secure = LoopbackHttpServer.Answering(secureStatus);
+        using var plain = LoopbackHttpServer.Answering(plainStatus);
+        var settings = Settings(secure.address, plain.address, 5);
+
+        Assert.Equal(reachable, InternetCheck.IsReachable(settings));
+        Assert.Equal((1, 1), (secure.requests, plain.requests));
+    }
+
+    [Fact]
+    public void A_silent_first_site_still_lets_the_second_be_asked_within_the_time_out_setting()
+    {
+        using var secure = LoopbackHttpServer.Silent();
+        using var plain = LoopbackHttpServer.Answering(200);
+
+        Assert.False(InternetCheck.IsReachable(Settings(secure.address, plain.address, 0.3)));
+        Assert.Equal(1, plain.requests);
+    }
+
+    [Fact]
+    public async Task The_game_checks_the_addresses_of_its_build_settings_on_a_worker_thread()
+    {
+        using var secure = LoopbackHttpServer.Answering(200, "<html>");
+        using var plain = LoopbackHttpServer.Answering(200);
+        GameSettings.Current = Settings(secure.address, plain.address, 5);
+
+        var reachable = await Task.Run(Global.CheckInternet);
+
+        Assert.True(reachable);
+        Assert.Equal((1, 1), (secure.requests, plain.requests));
+        Assert.StartsWith("<html>\0", Global.GetHtmlFromUri(secure.address), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{}", 5)]
+    [InlineData("{\"internetCheckTimeoutSeconds\": 1.5}", 1.5)]
+    [InlineData("{\"internetCheckTimeoutSeconds\": 0}", 5)]
+    [InlineData("{\"internetCheckTimeoutSeconds\": -2}", 5)]
+    public void The_time_out_is_a_build_setting_of_five_seconds_by_default(string json, double seconds) =>
+        Assert.Equal(TimeSpan.FromSeconds(seconds), InternetCheck.TimeoutOf(GameSettings.Parse(json, "test")));
+
+    private static GameSettings Settings(string secure, string plain, double timeoutSeconds) => GameSettings.Parse(
+        $"{{\"internetCheckHttpsAddress\": \"{secure}\", \"internetCheckHttpAddress\": \"{plain}\", \"internetCheckTimeoutSeconds\": {timeoutSeconds}}}", "test");
+}
