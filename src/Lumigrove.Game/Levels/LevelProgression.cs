@@ -1,16 +1,17 @@
 using Lumigrove.Game.Content;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Levels;
 
 /// <summary>Which levels the player may play, and where the next-level action leads.</summary>
-public sealed class LevelProgression(ContentCatalog catalog, ILevelProgress progress)
+public sealed class LevelProgression(ContentCatalog catalog, PlayerData player)
 {
     /// <summary>
     /// Whether the system of the named level is unlocked. A name that matches no level, and a level
     /// in no system, count as unlocked.
     /// </summary>
     public bool IsLevelSystemUnlocked(string levelName) =>
-        catalog.GetLevel(levelName)?.planetarySystem is not { } system || progress.IsSystemUnlock(system.name);
+        catalog.GetLevel(levelName)?.planetarySystem is not { } system || player.IsSystemUnlock(system.name);
 
     /// <summary>
     /// The level the next-level action loads after <paramref name="current"/>, or null when the player
@@ -25,5 +26,7 @@ public sealed class LevelProgression(ContentCatalog catalog, ILevelProgress prog
     /// </summary>
     public bool IsLevelPlayable(LevelBase level) =>
         IsLevelSystemUnlocked(level.name)
-        && (progress.HasRecord(level.name) || level.dependedLevels.TrueForAll(progress.HasRecord));
+        && (HasRecord(level.name) || level.dependedLevels.TrueForAll(HasRecord));
+
+    private bool HasRecord(string levelName) => player.GetRecord(levelName) is not null;
 }

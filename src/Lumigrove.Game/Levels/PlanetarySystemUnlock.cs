@@ -1,4 +1,5 @@
 using Lumigrove.Game.Content;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Levels;
 
@@ -6,7 +7,7 @@ namespace Lumigrove.Game.Levels;
 /// Systems open one at a time: the locked system lowest in the level select view opens once the
 /// player has earned its required stars in the unlocked system highest in the view.
 /// </summary>
-public sealed class PlanetarySystemUnlock(ContentCatalog catalog, ILevelProgress progress)
+public sealed class PlanetarySystemUnlock(ContentCatalog catalog, PlayerData player)
 {
     /// <summary>The locked system with the smallest index (the first in the catalog on a tie), or null when all are open.</summary>
     public PlanetarySystem? LockedSystem() => First(locked: true, highest: false);
@@ -22,21 +23,33 @@ public sealed class PlanetarySystemUnlock(ContentCatalog catalog, ILevelProgress
     {
         if (StarSource() is not { } source) return 0;
         var stars = 0;
-        foreach (var (levelName, starRating) in progress.records)
-            if (catalog.GetLevel(levelName)?.planetarySystem?.name == source.name)
-                stars += Math.Max(starRating, 0);
+        foreach (var record in player.levelRecords)
+            if (catalog.GetLevel(record.levelName)?.planetarySystem?.name == source.name)
+                stars += Math.Max(record.starRating, 0);
         return stars;
     }
 
     /// <summary>Whether a locked system is waiting and enough stars have been earned to open it.</summary>
     public bool CanUnlock() => LockedSystem() is { } locked && StarCount() >= locked.requiredStars;
 
+    /// <summary>
+    /// Adds the locked system to the player's unlocked list when enough stars have been earned, and
+    /// returns it; null, changing nothing, otherwise. Saving the record is the caller's.
+    /// </summary>
+    public PlanetarySystem? Unlock()
+    {
+        if (!CanUnlock()) return null;
+        var system = LockedSystem()!;
+        player.unlockedPlanetarySystem.Add(system.name);
+        return system;
+    }
+
     private PlanetarySystem? First(bool locked, bool highest)
     {
         PlanetarySystem? best = null;
         foreach (var system in catalog.planetarySystems)
         {
-            if (progress.IsSystemUnlock(system.name) == locked) continue;
+            if (player.IsSystemUnlock(system.name) == locked) continue;
             if (best is null || (highest ? system.index > best.index : system.index < best.index)) best = system;
         }
         return best;

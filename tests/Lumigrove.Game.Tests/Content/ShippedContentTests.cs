@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Services;
 using Lumigrove.Game.Tests.TestSupport;
 
 namespace Lumigrove.Game.Tests.Content;
@@ -106,7 +107,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void A_new_player_can_play_only_Lvl1_and_leaving_the_first_system_leads_to_the_level_menu()
     {
-        var newPlayer = new Progress(["System01"]);
+        var newPlayer = Global.CreatePlayerData();
         var progression = new LevelProgression(Catalog, newPlayer);
         var lastOfFirst = Catalog.levels.Single(l =>
             l.planetarySystem?.name == "System01" && Catalog.GetLevel(l.nextLevelName)?.planetarySystem?.name == "System02");

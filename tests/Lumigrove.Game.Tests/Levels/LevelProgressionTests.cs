@@ -20,7 +20,7 @@ public sealed class LevelProgressionTests
     ];
 
     private static LevelProgression Progression(params (string, int)[] records) =>
-        new(Catalog(Levels, [Open, Closed]), new Progress(["System01"], records));
+        new(Catalog(Levels, [Open, Closed]), Player(["System01"], records));
 
     private static LevelData Get(string name) => Levels.Single(l => l.name == name);
 
@@ -44,7 +44,7 @@ public sealed class LevelProgressionTests
     [Fact]
     public void The_next_level_into_a_system_unlocked_since_is_loaded()
     {
-        var progression = new LevelProgression(Catalog(Levels, [Open, Closed]), new Progress(["System01", "System02"]));
+        var progression = new LevelProgression(Catalog(Levels, [Open, Closed]), Player(["System01", "System02"]));
         Assert.Equal("Lvl4", progression.NextLevelToLoad(Get("Lvl3")));
     }
 

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Services;
 using Lumigrove.Game.Tests.TestSupport;
 
 namespace Lumigrove.Game.Tests.Levels;
@@ -41,8 +42,8 @@ public sealed class LevelTitleTests
         level.levelNamePID = "LevelTitle";
         level.levelNumber = 12;
 
-        Assert.Equal("Level 12", LevelTitle.Of(level, Localization.GetTranslation));
+        Assert.Equal("Level 12", LevelTitle.Of(level, Global.GetLocalized));
         Localization.currentLanguage = "Japanese";
-        Assert.Equal("レベル 12", LevelTitle.Of(level, Localization.GetTranslation));
+        Assert.Equal("レベル 12", LevelTitle.Of(level, Global.GetLocalized));
     }
 }

@@ -16,7 +16,7 @@ public sealed class PlanetarySystemUnlockTests
     ];
 
     private static PlanetarySystemUnlock Unlock(string[] unlocked, params (string, int)[] records) =>
-        new(Catalog(Levels, [Third, First, Second]), new Progress(unlocked, records));
+        new(Catalog(Levels, [Third, First, Second]), Player(unlocked, records));
 
     [Theory]
     [InlineData(new[] { "System01" }, "System02", "System01")]
@@ -38,8 +38,8 @@ public sealed class PlanetarySystemUnlockTests
     {
         var a = PlanetSystem("SystemA", 1);
         var b = PlanetSystem("SystemB", 1);
-        var unlock = new PlanetarySystemUnlock(Catalog(systems: [b, a, First]), new Progress(["System01"]));
-        var bothOpen = new PlanetarySystemUnlock(Catalog(systems: [b, a, First]), new Progress(["System01", "SystemA", "SystemB"]));
+        var unlock = new PlanetarySystemUnlock(Catalog(systems: [b, a, First]), Player(["System01"]));
+        var bothOpen = new PlanetarySystemUnlock(Catalog(systems: [b, a, First]), Player(["System01", "SystemA", "SystemB"]));
 
         Assert.Same(a, unlock.LockedSystem());
         Assert.Same(a, bothOpen.StarSource());
@@ -71,5 +71,20 @@ public sealed class PlanetarySystemUnlockTests
         var records = new[] { ("Lvl1", Math.Min(stars, 3)), ("Lvl2", stars - Math.Min(stars, 3)) };
 
         Assert.Equal(can, Unlock(unlocked, records).CanUnlock());
+    }
+
+    [Fact]
+    public void Unlocking_opens_the_locked_system_and_the_next_one_becomes_the_target()
+    {
+        var player = Player(["System01"], ("Lvl1", 3), ("Lvl2", 2));
+        var unlock = new PlanetarySystemUnlock(Catalog(Levels, [Third, First, Second]), player);
+
+        Assert.Same(Second, unlock.Unlock());
+
+        Assert.Equal(["System01", "System02"], player.unlockedPlanetarySystem);
+        Assert.Same(Third, unlock.LockedSystem());
+        Assert.Equal(0, unlock.StarCount());
+        Assert.Null(unlock.Unlock());
+        Assert.Equal(["System01", "System02"], player.unlockedPlanetarySystem);
     }
 }

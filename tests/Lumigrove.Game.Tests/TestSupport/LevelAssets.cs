@@ -1,5 +1,6 @@
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Tests.TestSupport;
 
@@ -19,15 +20,11 @@ public static class LevelAssets
         IEnumerable<PlanetarySystem>? systems = null,
         IEnumerable<LevelGenerator>? generators = null) =>
         new(levels ?? [], generators ?? [], [], systems ?? []);
-}
 
-/// <summary>Saved progress given as plain lists.</summary>
-public sealed class Progress(IEnumerable<string> unlockedSystems, params (string levelName, int starRating)[] records) : ILevelProgress
-{
-    private readonly HashSet<string> _unlocked = [.. unlockedSystems];
-
-    public IEnumerable<(string levelName, int starRating)> records { get; } = records;
-
-    public bool HasRecord(string levelName) => records.Any(record => record.levelName == levelName);
-    public bool IsSystemUnlock(string systemName) => _unlocked.Contains(systemName);
+    /// <summary>A player record with these systems unlocked and these best ratings.</summary>
+    public static PlayerData Player(IEnumerable<string> unlockedSystems, params (string levelName, int starRating)[] records) => new()
+    {
+        unlockedPlanetarySystem = [.. unlockedSystems],
+        levelRecords = [.. records.Select(r => new PlayerData.LevelRecord { levelName = r.levelName, starRating = r.starRating })],
+    };
 }
