@@ -18,15 +18,14 @@ public sealed class Canvas : Component
     public float scaleFactor => ScaleFactorFor(gameObject.world.screen);
 
     /// <summary>Where the reference area lies on the screen, in pixels (origin bottom-left).</summary>
-    public Rect screenArea
+    public Rect screenArea => ScreenAreaFor(gameObject.world.screen.width, gameObject.world.screen.height);
+
+    /// <summary>Where the reference area lies on a screen of the given size, in pixels (origin bottom-left).</summary>
+    public static Rect ScreenAreaFor(int screenWidth, int screenHeight)
     {
-        get
-        {
-            var screen = gameObject.world.screen;
-            var scale = ScaleFactorFor(screen);
-            var size = s_referenceResolution * scale;
-            return new Rect((screen.width - size.X) / 2f, (screen.height - size.Y) / 2f, size.X, size.Y);
-        }
+        var scale = MathF.Min(screenWidth / s_referenceResolution.X, screenHeight / s_referenceResolution.Y);
+        var size = s_referenceResolution * scale;
+        return new Rect((screenWidth - size.X) / 2f, (screenHeight - size.Y) / 2f, size.X, size.Y);
     }
 
     /// <summary>Makes a root UI object holding a canvas.</summary>

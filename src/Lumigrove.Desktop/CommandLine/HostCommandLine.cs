@@ -1,0 +1,189 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Desktop.CommandLine;
+
+/// <summary>
+/// The command line of the desktop game. Every option is read and checked while parsing (the script and
+/// settings files included), so a bad command line ends with one message and exit code 2 before any
+/// window opens.
+/// </summary>
+public sealed class HostCommandLine
+{
+    public const int UsageError = 2;
+
+    private readonly Option<string?> _dataDir = new("--data-dir")
+    {
+        Description = "Directory for the save file, stored settings and log (default: $XDG_DATA_HOME/Lumigrove)",
+        HelpName = "DIR",
+        CustomParser = r => NonEmpty(r, "--data-dir"),
+    };
+
+    private readonly Option<GameSettings?> _settings = new("--settings")
+    {
+        Description = "JSON file of build settings (service addresses, ad ids, ...)",
+        HelpName = "FILE",
+        CustomParser = ParseSettings,
+    };
+
+    private readonly Option<WindowSize?> _window = new("--window")
+    {
+        Description = "Window size in pixels (default 540x960)",
+        HelpName = "WxH",
+        CustomParser = ParseWindow,
+    };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen" };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed for every random choice, to repeat a run",
+        HelpName = "N",
+        CustomParser = r => ParseInt(r, "--seed", int.MinValue),
+    };
+
+    private readonly Option<int?> _frames = new("--frames")
+    {
+        Description = "Quit after N frames",
+        HelpName = "N",
+        CustomParser = r => ParseInt(r, "--frames", 1),
+    };
+
+    private readonly Option<string?> _screenshot = new("--screenshot")
+    {
+        Description = "Write a PNG of the last frame to FILE",
+        HelpName = "FILE",
+        CustomParser = ParseScreenshot,
+    };
+
+    private readonly Option<InputScript?> _script = new("--script")
+    {
+        Description = "Play timed input events from FILE instead of the mouse (see README)",
+        HelpName = "FILE",
+        CustomParser = ParseScript,
+    };
+
+    private readonly Option<bool> _bench = new("--bench") { Description = "Print frame-time statistics at the end (frame rate uncapped)" };
+
+    private HostCommandLine()
+    {
+    }
+
+    public static RootCommand Create(Func<HostOptions, int> run)
+    {
+        var line = new HostCommandLine();
+        var root = new RootCommand("Lumigrove: a puzzle game on small planets.")
+        {
+            line._dataDir, line._settings, line._window, line._fullscreen, line._seed, line._frames,
+            line._screenshot, line._script, line._bench,
+        };
+        root.SetAction(result => run(line.ToOptions(result)));
+        return root;
+    }
+
+    /// <summary>Parses and runs; a bad command line writes one line to <paramref name="error"/> and returns 2.</summary>
+    public static int Run(string[] args, Func<HostOptions, int> run, TextWriter error)
+    {
+        var result = Create(run).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"lumigrove: {OneLine(result.Errors[0].Message)}");
+            return UsageError;
+        }
+        return result.Invoke();
+    }
+
+    private HostOptions ToOptions(ParseResult result) => new()
+    {
+        dataDirectory = result.GetValue(_dataDir),
+        settings = result.GetValue(_settings) ?? GameSettings.Empty(),
+        window = result.GetValue(_window) ?? WindowSize.Default,
+        fullscreen = result.GetValue(_fullscreen),
+        seed = result.GetValue(_seed),
+        frames = result.GetValue(_frames),
+        screenshotPath = result.GetValue(_screenshot),
+        script = result.GetValue(_script),
+        bench = result.GetValue(_bench),
+    };
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    private static string? Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : null;
+
+    private static string? NonEmpty(ArgumentResult r, string option)
+    {
+        var value = Token(r);
+        if (string.IsNullOrWhiteSpace(value)) r.AddError($"{option} needs a value");
+        return value;
+    }
+
+    private static int? ParseInt(ArgumentResult r, string option, int minimum)
+    {
+        var text = Token(r);
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+        {
+            r.AddError(minimum == 1
+                ? $"{option}: '{text}' is not a whole number of 1 or more"
+                : $"{option}: '{text}' is not a whole number");
+            return null;
+        }
+        return value;
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        var text = Token(r) ?? "";
+        if (WindowSize.TryParse(text, out var size)) return size;
+        r.AddError($"--window: '{text}' is not a size like 540x960");
+        return null;
+    }
+
+    private static string? ParseScreenshot(ArgumentResult r)
+    {
+        var path = NonEmpty(r, "--screenshot");
+        if (path is not null && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError($"--screenshot: '{path}' must name a .png file");
+        return path;
+    }
+
+    private static GameSettings? ParseSettings(ArgumentResult r)
+    {
+        var path = NonEmpty(r, "--settings");
+        if (path is null) return null;
+        try
+        {
+            return GameSettings.Load(path);
+        }
+        catch (FormatException ex)
+        {
+            r.AddError($"--settings: {ex.Message}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            r.AddError($"--settings: cannot read '{path}': {ex.Message}");
+        }
+        return null;
+    }
+
+    private static InputScript? ParseScript(ArgumentResult r)
+    {
+        var path = NonEmpty(r, "--script");
+        if (path is null) return null;
+        try
+        {
+            return InputScriptParser.ParseFile(path);
+        }
+        catch (ScriptFormatException ex)
+        {
+            r.AddError($"--script: {ex.Message}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            r.AddError($"--script: cannot read '{path}': {ex.Message}");
+        }
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Desktop.CommandLine;
+
+/// <summary>What the command line asked for, already read and checked.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Where saves, settings and the log go; null means the per-user default.</summary>
+    public string? dataDirectory { get; init; }
+    public GameSettings settings { get; init; } = GameSettings.Empty();
+    public WindowSize window { get; init; } = WindowSize.Default;
+    public bool fullscreen { get; init; }
+    public int? seed { get; init; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? frames { get; init; }
+    public string? screenshotPath { get; init; }
+    public InputScript? script { get; init; }
+    public bool bench { get; init; }
+}

@@ -1,0 +1,48 @@
+namespace Lumigrove.Desktop.Hosting;
+
+/// <summary>
+/// Frame times of a run, for --bench: median, 95th and 99th percentile and maximum, and the managed
+/// memory allocated per frame, leaving out the first frames, which load fonts and upload meshes.
+/// </summary>
+public sealed class FrameStatistics(int warmUpFrames = 30)
+{
+    private double[] _milliseconds = new double[4096];
+    private int _frames;
+    private int _count;
+    private long _allocatedAtWarmUp;
+    private long _allocated;
+
+    public int warmUpFrames { get; } = warmUpFrames;
+    public int count => _count;
+
+    /// <summary>Bytes allocated on the frame thread after the warm-up frames.</summary>
+    public long allocatedBytes => _allocated - _allocatedAtWarmUp;
+
+    /// <summary>Records one frame: its duration and the thread's allocation counter after it.</summary>
+    public void Record(double milliseconds, long allocatedBytesSoFar)
+    {
+        if (_frames++ < warmUpFrames)
+        {
+            _allocatedAtWarmUp = _allocated = allocatedBytesSoFar;
+            return;
+        }
+        if (_count == _milliseconds.Length) Array.Resize(ref _milliseconds, _count * 2);
+        _milliseconds[_count++] = milliseconds;
+        _allocated = allocatedBytesSoFar;
+    }
+
+    /// <summary>The value below which <paramref name="percent"/> % of the frames lie (nearest rank).</summary>
+    public double Percentile(double percent)
+    {
+        if (_count == 0) return double.NaN;
+        var sorted = _milliseconds.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(percent / 100.0 * _count);
+        return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
+    }
+
+    public string Summary() => _count == 0
+        ? $"bench: no frames measured (the first {warmUpFrames} frames are left out)"
+        : FormattableString.Invariant(
+            $"bench: {_count} frames after {warmUpFrames} warm-up frames: median {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocatedBytes} bytes allocated ({(double)allocatedBytes / _count:0.#} per frame)");
+}

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Lumigrove.Desktop.Audio;
+using Lumigrove.Desktop.CommandLine;
+using Lumigrove.Desktop.Rendering;
+using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.SceneSetup;
+using Lumigrove.Game.Services;
+using Microsoft.Extensions.Logging;
+
+namespace Lumigrove.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: prepares the data directory and log, builds the world and the scene, then
+/// each frame reads input (the mouse, or the script), runs the engine frame and draws it, until the
+/// window closes, the game quits or the frame count is reached.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly HostOptions _options;
+    private readonly World _world;
+    private readonly HostWindow _window;
+    private readonly SceneRenderer _renderer;
+    private readonly WindowInput _input = new();
+    private readonly ScriptPlayer? _script;
+    private readonly FrameStatistics? _bench;
+
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
+    {
+        _options = options;
+        _world = world;
+        _window = window;
+        _renderer = renderer;
+        if (options.script is not null) _script = new ScriptPlayer(options.script);
+        if (options.bench) _bench = new FrameStatistics();
+    }
+
+    public static int Run(HostOptions options)
+    {
+        var dataDirectory = Path.GetFullPath(options.dataDirectory ?? DataDirectory.Default());
+        ILoggerFactory loggers;
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            loggers = GameLogging.Create(Path.Combine(dataDirectory, GameLogging.LogFileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
+            return HostCommandLine.UsageError;
+        }
+        using (loggers) return Run(options, dataDirectory, new Log(loggers));
+    }
+
+    private static int Run(HostOptions options, string dataDirectory, Log log)
+    {
+        Application.persistentDataPath = dataDirectory;
+        GameSettings.Current = options.settings;
+        using var world = new World(new StopwatchClock(), log);
+        if (options.seed is { } seed) world.random = new Random(seed);
+        world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
+
+        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        if (window is null)
+        {
+            log.Error($"The game cannot start: {problem}.");
+            Console.Error.WriteLine($"lumigrove: {problem}");
+            return 1;
+        }
+        world.audio.backend = RaylibAudioBackend.Open(log);
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        StartScene.Build(world);
+        try
+        {
+            return new GameHost(options, world, window, renderer).Loop();
+        }
+        catch (Exception ex)
+        {
+            log.Error($"The host stopped on an unexpected error: {ex}");
+            return 1;
+        }
+    }
+
+    private int Loop()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var frames = 0;
+        while (!_window.closeRequested)
+        {
+            var frameStarted = Stopwatch.GetTimestamp();
+            _window.SetFrameRate(_bench is null ? Application.targetFrameRate : 0);
+            _window.EnforceMinimumSize();
+            _window.UpdateScreen(_world.screen);
+
+            var input = new InputFrame();
+            ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
+            _world.RunFrame(input);
+            _renderer.Draw(_world);
+
+            frames++;
+            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+            if (_world.quitRequested || frames == _options.frames) break;
+        }
+
+        if (_options.screenshotPath is { } path && !HostWindow.SaveScreenshot(path))
+            _world.log.Error($"The screenshot could not be written to {path}.");
+        _world.Quit();
+        if (_bench is not null) Console.WriteLine(_bench.Summary());
+        return 0;
+    }
+
+    /// <summary>The script, when there is one, stands in for the mouse, the keyboard and the window's focus.</summary>
+    private void ReadInput(double elapsedSeconds, ref InputFrame input)
+    {
+        bool? focus;
+        if (_script is not null)
+        {
+            _script.Fill(elapsedSeconds, Letterbox.Fit(_world.screen.width, _world.screen.height), ref input, out focus);
+        }
+        else
+        {
+            _input.Fill(ref input);
+            focus = _window.focused;
+        }
+        if (focus is { } focused && focused != _world.hasFocus) _world.SetApplicationFocus(focused);
+    }
+}

@@ -1,0 +1,120 @@
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Lumigrove.Desktop.Rendering;
+
+/// <summary>
+/// The shader every mesh is drawn with: texture × vertex colour × material colour, lit by one
+/// directional light plus ambient light. Faces are shaded flat from the screen-space slope of the world
+/// position, so a mesh needs no normals and shared vertices still give crisp facets. Owns the shader and
+/// the library material that carries it.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        out vec3 worldPosition;
+        out vec2 uv;
+        out vec4 tint;
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            uv = vertexTexCoord;
+            tint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // World positions are in the game's left-handed frame, so the face normal that points at the viewer
+    // is dFdy × dFdx (the right-handed order would point away).
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec2 uv;
+        in vec4 tint;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 baseColor = texture(texture0, uv) * tint * colDiffuse;
+            if (unlit == 1) { finalColor = baseColor; return; }
+            vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            finalColor = vec4(baseColor.rgb * (ambientColor + lightColor * diffuse), baseColor.a);
+        }
+        """;
+
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _unlit;
+    private Material _material;
+    private int _unlitValue = -1;
+
+    public LitShader()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The mesh shader did not compile; see the log above.");
+        _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
+        _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    public Material material => _material;
+
+    /// <summary>Sets the light of this frame; without a light, faces get full ambient light.</summary>
+    public void SetLight(Light? light)
+    {
+        var direction = light is null ? Vector3.UnitZ : Vector3.Normalize(light.direction);
+        var color = light is null ? Vector3.Zero : ToVector(light.color) * light.intensity;
+        var ambient = light is null ? Vector3.One : ToVector(light.ambient);
+        Raylib.SetShaderValue(_material.Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_material.Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetUnlit(bool unlit)
+    {
+        var value = unlit ? 1 : 0;
+        if (value == _unlitValue) return;
+        _unlitValue = value;
+        Raylib.SetShaderValue(_material.Shader, _unlit, value, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The colour and texture of the next draw (the texture id 0 means none).</summary>
+    public void SetSurface(Color color, uint textureId, int textureWidth, int textureHeight)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToLibrary(color);
+        map->Texture = textureId == 0
+            ? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }
+            : new Texture2D { Id = textureId, Width = textureWidth, Height = textureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public static RlColor ToLibrary(Color c) => new(Color.ToByte(c.r), Color.ToByte(c.g), Color.ToByte(c.b), Color.ToByte(c.a));
+
+    private static Vector3 ToVector(Color c) => new(c.r, c.g, c.b);
+
+    public void Dispose()
+    {
+        // The material would unload the texture of its last draw, which belongs to the texture cache.
+        SetSurface(Color.white, 0, 1, 1);
+        Raylib.UnloadMaterial(_material);
+        _material = default;
+    }
+}

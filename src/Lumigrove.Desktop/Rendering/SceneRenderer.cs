@@ -1,0 +1,82 @@
+using Lumigrove.Desktop.Rendering.Text;
+using Raylib_cs;
+
+namespace Lumigrove.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the scene into the window: the 3D scene seen by the main camera straight into the
+/// window (meshes, then world text, trails and particles), then the UI canvases and the overlay labels.
+/// Owns every drawer and what they loaded.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly DrawList _list = new();
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly MeshDrawer _meshes;
+    private readonly WorldTextDrawer _texts;
+    private readonly ParticleDrawer _particles = new();
+    private readonly TrailDrawer _trails = new();
+    private readonly UiDrawer _ui;
+    private readonly GuiDrawer _gui;
+    private int _frame;
+
+    public SceneRenderer(string fontDirectory, Log log)
+    {
+        _fonts = new FontLibrary(fontDirectory, log);
+        _meshes = new MeshDrawer(_textures);
+        _texts = new WorldTextDrawer(_fonts);
+        _ui = new UiDrawer(_fonts, _textures);
+        _gui = new GuiDrawer(_fonts);
+    }
+
+    public void Draw(World world)
+    {
+        _frame++;
+        _list.Collect(world);
+        var camera = Camera.main;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LitShader.ToLibrary(camera?.backgroundColor ?? Color.black));
+        if (camera is not null) DrawWorld(camera);
+        _ui.Draw(world, _frame);
+        _gui.Draw(world.guiLabels);
+        Raylib.EndDrawing();
+        if (_frame % 300 == 0) _textures.UnloadUnused(_frame);
+    }
+
+    private void DrawWorld(Camera camera)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var projection = CoordinateConversion.ProjectionMatrix(camera, (float)width / height);
+        var view = CoordinateConversion.ViewMatrix(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CoordinateConversion.ToLibraryLayout(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(CoordinateConversion.ToLibraryLayout(view));
+        Rlgl.EnableDepthTest();
+
+        _meshes.Draw(_list, _list.light, camera.transform.position, _frame);
+        ImmediateQuads.Begin();
+        _texts.Draw(_list.texts, camera, height);
+        _trails.Draw(_list.trails, camera);
+        _particles.Draw(_list.particleSystems, camera);
+        ImmediateQuads.End();
+
+        // Flushes the batch, restores the 2D projection and turns the depth test off again.
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _particles.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,69 @@
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Lumigrove.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the game's textures, uploaded on first use and again only when a texture's version
+/// changes; textures unused for a while are unloaded.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private const int UnusedFramesBeforeUnload = 300;
+
+    private sealed class Entry
+    {
+        public Texture2D gpu;
+        public int version;
+        public int lastUsedFrame;
+    }
+
+    private readonly Dictionary<Texture, Entry> _entries = [];
+    private readonly List<Texture> _evicted = [];
+
+    /// <summary>The GPU texture of <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
+    public Texture2D Get(Texture texture, int frame)
+    {
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry { gpu = Upload(texture), version = texture.version };
+            _entries.Add(texture, entry);
+        }
+        else if (entry.version != texture.version)
+        {
+            fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.gpu, pixels);
+            entry.version = texture.version;
+        }
+        entry.lastUsedFrame = frame;
+        return entry.gpu;
+    }
+
+    public void UnloadUnused(int frame)
+    {
+        foreach (var (texture, entry) in _entries)
+            if (frame - entry.lastUsedFrame > UnusedFramesBeforeUnload) _evicted.Add(texture);
+        foreach (var texture in _evicted)
+        {
+            Raylib.UnloadTexture(_entries[texture].gpu);
+            _entries.Remove(texture);
+        }
+        _evicted.Clear();
+    }
+
+    private static Texture2D Upload(Texture texture)
+    {
+        fixed (byte* pixels = texture.pixels)
+        {
+            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            return gpu;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.gpu);
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,171 @@
+using Lumigrove.Desktop.Rendering.Text;
+using Raylib_cs;
+using Image = Lumigrove.Engine.Image;
+using RlColor = Raylib_cs.Color;
+using UiText = Lumigrove.Engine.Text;
+
+namespace Lumigrove.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases over the scene, lowest sorting order first, each graphic in its canvas's draw
+/// order: images (a plain colour or a sprite; stretched, nine-sliced or filled) and texts, clipped to
+/// their masks. The canvas is letter-boxed in the window; outside it the scene shows through.
+/// </summary>
+public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
+{
+    private readonly UiDrawList _list = new();
+    private bool _clipping;
+    private Rect _clip;
+
+    public void Draw(World world, int frame)
+    {
+        var height = world.screen.height;
+        var canvases = world.ui.canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            _list.Build(canvases[c]);
+            for (var i = 0; i < _list.count; i++)
+            {
+                var item = _list[i];
+                Clip(item, height);
+                switch (item.graphic)
+                {
+                    case Image image:
+                        DrawImage(image, item, height, frame);
+                        break;
+                    case UiText text:
+                        DrawText(text, item, height);
+                        break;
+                }
+            }
+        }
+        EndClip();
+    }
+
+    private void Clip(in UiDrawItem item, int height)
+    {
+        if (!item.hasClip)
+        {
+            EndClip();
+            return;
+        }
+        var clip = CoordinateConversion.WindowFromScreen(item.clipRect, height);
+        if (_clipping && clip == _clip) return;
+        _clipping = true;
+        _clip = clip;
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.x), (int)MathF.Floor(clip.y), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+    }
+
+    private void EndClip()
+    {
+        if (!_clipping) return;
+        _clipping = false;
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawImage(Image image, in UiDrawItem item, int height, int frame)
+    {
+        var color = LitShader.ToLibrary(item.color);
+        var (texture, source) = image.sprite is { } sprite
+            ? (textures.Get(sprite.texture, frame), sprite.rect)
+            : (WhiteTexture(), new Rect(0f, 0f, 1f, 1f));
+
+        if (image.type == ImageType.Sliced && image.sprite is { } sliced)
+        {
+            NineSlice(texture, source, sliced.border, CoordinateConversion.WindowFromScreen(item.screenRect, height), item.pixelScale, color);
+        }
+        else if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
+        {
+            image.GetRadialFill(out var start, out var sweep);
+            RadialFill(texture, source, item.screenRect, start, sweep, height, color);
+        }
+        else
+        {
+            // The filled fraction counts from the sprite's bottom-left; texture rows count from the top.
+            var shown = image.GetFilledRect(item.screenRect, out var fraction);
+            var part = new Rect(
+                source.x + fraction.x * source.width,
+                source.y + (1f - fraction.yMax) * source.height,
+                fraction.width * source.width,
+                fraction.height * source.height);
+            Draw(texture, part, CoordinateConversion.WindowFromScreen(shown, height), color);
+        }
+    }
+
+    private static void NineSlice(Texture2D texture, Rect source, Vector4 border, Rect dest, Vector2 pixelScale, RlColor color)
+    {
+        Span<Rect> sources = stackalloc Rect[9];
+        Span<Rect> dests = stackalloc Rect[9];
+        UiGeometry.NineSlice(source, border, dest, pixelScale, sources, dests);
+        for (var i = 0; i < 9; i++)
+            if (dests[i].width > 0f && dests[i].height > 0f && sources[i].width > 0f && sources[i].height > 0f)
+                Draw(texture, sources[i], dests[i], color);
+    }
+
+    /// <summary>A pie of the rectangle as a fan of triangles from its centre, the sprite mapped over the whole rectangle.</summary>
+    private static void RadialFill(Texture2D texture, Rect source, Rect screen, float startDegrees, float sweepDegrees, int height, RlColor color)
+    {
+        if (MathF.Abs(sweepDegrees) < 1e-3f) return;
+        Span<Vector2> outline = stackalloc Vector2[UiGeometry.MaxRadialPoints];
+        var count = UiGeometry.RadialOutline(screen, startDegrees, sweepDegrees, outline);
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        // Textured triangles go through the batch as quads with a repeated corner, as the library does.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            // Faces show when they run counter-clockwise on screen, so a clockwise sweep swaps its points.
+            var (a, b) = sweepDegrees > 0f ? (outline[i], outline[i + 1]) : (outline[i + 1], outline[i]);
+            Vertex(screen.center, screen, texture, source, height);
+            Vertex(a, screen, texture, source, height);
+            Vertex(b, screen, texture, source, height);
+            Vertex(b, screen, texture, source, height);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 screenPoint, Rect screen, Texture2D texture, Rect source, int height)
+    {
+        var u = (screenPoint.X - screen.x) / screen.width;
+        var v = (screenPoint.Y - screen.y) / screen.height;
+        Rlgl.TexCoord2f((source.x + u * source.width) / texture.Width, (source.y + (1f - v) * source.height) / texture.Height);
+        var window = CoordinateConversion.WindowFromScreen(screenPoint, height);
+        Rlgl.Vertex2f(window.X, window.Y);
+    }
+
+    private void DrawText(UiText text, in UiDrawItem item, int height)
+    {
+        if (string.IsNullOrEmpty(text.text)) return;
+        var rect = CoordinateConversion.WindowFromScreen(item.screenRect, height);
+        var size = text.fontSize * item.pixelScale.Y;
+        if (size < 1f) return;
+        var font = fonts.Get(text.bold, size);
+        var (alignX, alignY) = Fractions(text.alignment);
+        var style = new TextStyle(size, text.lineSpacing, text.wrap ? rect.width : 0f, alignX);
+        var block = TextLayout.Measure(font, text.text, style);
+        var top = rect.y + alignY * (rect.height - block.Y);
+        ScreenText.Draw(font, text.text, style, new Vector2(rect.x, top), rect.width, LitShader.ToLibrary(item.color));
+    }
+
+    /// <summary>How far across and down the rectangle the text block sits, as fractions.</summary>
+    private static (float across, float down) Fractions(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        TextAnchor.LowerRight => (1f, 1f),
+        _ => (0f, 0f),
+    };
+
+    private static void Draw(Texture2D texture, Rect source, Rect dest, RlColor color) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(source.x, source.y, source.width, source.height), new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, color);
+
+    private static Texture2D WhiteTexture() =>
+        new() { Id = ImmediateQuads.whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+}

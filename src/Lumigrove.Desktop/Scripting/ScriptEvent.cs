@@ -1,0 +1,37 @@
+namespace Lumigrove.Desktop.Scripting;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptAction
+{
+    /// <summary>The pointer goes down (at a position, if given).</summary>
+    Press,
+    /// <summary>The pointer moves, held or not.</summary>
+    Move,
+    /// <summary>The pointer goes up (at a position, if given).</summary>
+    Release,
+    /// <summary>A key goes down for one frame.</summary>
+    Key,
+    /// <summary>The wheel turns by an amount for one frame.</summary>
+    Wheel,
+    /// <summary>The window gains or loses focus.</summary>
+    Focus,
+}
+
+/// <summary>How a script position is measured.</summary>
+public enum ScriptUnits
+{
+    /// <summary>Canvas units: 1080 × 1920, origin bottom-left, wherever the canvas sits in the window.</summary>
+    Canvas,
+    /// <summary>Window pixels, origin bottom-left, y up (the engine's screen convention).</summary>
+    Pixels,
+}
+
+/// <summary>One timed input event of a script; <see cref="time"/> is in seconds from the first frame.</summary>
+public readonly record struct ScriptEvent(int line, double time, ScriptAction action)
+{
+    public Vector2? position { get; init; }
+    public ScriptUnits units { get; init; }
+    public KeyCode key { get; init; }
+    public float amount { get; init; }
+    public bool focused { get; init; }
+}
