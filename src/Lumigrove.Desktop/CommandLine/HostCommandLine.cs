@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Desktop.CommandLine;
@@ -68,6 +69,13 @@ public sealed class HostCommandLine
 
     private readonly Option<bool> _bench = new("--bench") { Description = "Print frame-time statistics at the end (frame rate uncapped)" };
 
+    private readonly Option<PlanetSize?> _previewPlanet = new("--preview-planet")
+    {
+        Description = "Show one planet with a demonstration board to drag and tap: small, medium or large",
+        HelpName = "SIZE",
+        CustomParser = ParsePlanetSize,
+    };
+
     private HostCommandLine()
     {
     }
@@ -78,7 +86,7 @@ public sealed class HostCommandLine
         var root = new RootCommand("Lumigrove: a puzzle game on small planets.")
         {
             line._dataDir, line._settings, line._window, line._fullscreen, line._seed, line._frames,
-            line._screenshot, line._script, line._bench,
+            line._screenshot, line._script, line._bench, line._previewPlanet,
         };
         root.SetAction(result => run(line.ToOptions(result)));
         return root;
@@ -107,6 +115,7 @@ public sealed class HostCommandLine
         screenshotPath = result.GetValue(_screenshot),
         script = result.GetValue(_script),
         bench = result.GetValue(_bench),
+        previewPlanet = result.GetValue(_previewPlanet),
     };
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
@@ -138,6 +147,15 @@ public sealed class HostCommandLine
         var text = Token(r) ?? "";
         if (WindowSize.TryParse(text, out var size)) return size;
         r.AddError($"--window: '{text}' is not a size like 540x960");
+        return null;
+    }
+
+    private static PlanetSize? ParsePlanetSize(ArgumentResult r)
+    {
+        var text = Token(r) ?? "";
+        foreach (var size in Enum.GetValues<PlanetSize>())
+            if (string.Equals(text, size.ToString(), StringComparison.OrdinalIgnoreCase)) return size;
+        r.AddError($"--preview-planet: '{text}' is not one of small, medium, large");
         return null;
     }
 

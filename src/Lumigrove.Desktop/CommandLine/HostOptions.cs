@@ -1,4 +1,5 @@
 using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Desktop.CommandLine;
@@ -17,4 +18,6 @@ public sealed record HostOptions
     public string? screenshotPath { get; init; }
     public InputScript? script { get; init; }
     public bool bench { get; init; }
+    /// <summary>Show this planet with a demonstration board instead of the start scene.</summary>
+    public PlanetSize? previewPlanet { get; init; }
 }

@@ -3,6 +3,7 @@ using Lumigrove.Desktop.Audio;
 using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Content;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -23,6 +24,8 @@ public sealed class GameHost
     private readonly WindowInput _input = new();
     private readonly ScriptPlayer? _script;
     private readonly FrameStatistics? _bench;
+
+    private const string PreviewStyle = "Default";
 
     private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
     {
@@ -68,7 +71,7 @@ public sealed class GameHost
         }
         world.audio.backend = RaylibAudioBackend.Open(log);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
-        StartScene.Build(world);
+        if (!BuildScene(world, options, log)) return 1;
         try
         {
             return new GameHost(options, world, window, renderer).Loop();
@@ -77,6 +80,27 @@ public sealed class GameHost
         {
             log.Error($"The host stopped on an unexpected error: {ex}");
             return 1;
+        }
+    }
+
+    private static bool BuildScene(World world, HostOptions options, Log log)
+    {
+        if (options.previewPlanet is not { } size)
+        {
+            StartScene.Build(world);
+            return true;
+        }
+        var stylePath = Path.Combine(AppContext.BaseDirectory, "content", PlanetStyleLoader.Folder, PreviewStyle + ".json");
+        try
+        {
+            PlanetPreviewScene.Build(world, size, PlanetStyleLoader.Load(stylePath));
+            return true;
+        }
+        catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The planet preview cannot start: {ex.Message}");
+            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            return false;
         }
     }
 

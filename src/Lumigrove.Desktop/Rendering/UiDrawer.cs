@@ -142,26 +142,12 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         var size = text.fontSize * item.pixelScale.Y;
         if (size < 1f) return;
         var font = fonts.Get(text.bold, size);
-        var (alignX, alignY) = Fractions(text.alignment);
+        var (alignX, alignY) = text.alignment.Fractions();
         var style = new TextStyle(size, text.lineSpacing, text.wrap ? rect.width : 0f, alignX);
         var block = TextLayout.Measure(font, text.text, style);
         var top = rect.y + alignY * (rect.height - block.Y);
         ScreenText.Draw(font, text.text, style, new Vector2(rect.x, top), rect.width, LitShader.ToLibrary(item.color));
     }
-
-    /// <summary>How far across and down the rectangle the text block sits, as fractions.</summary>
-    private static (float across, float down) Fractions(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        TextAnchor.LowerRight => (1f, 1f),
-        _ => (0f, 0f),
-    };
 
     private static void Draw(Texture2D texture, Rect source, Rect dest, RlColor color) =>
         Raylib.DrawTexturePro(texture, new Rectangle(source.x, source.y, source.width, source.height), new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, color);

@@ -41,7 +41,7 @@ public sealed class TextMesh : Component
     /// </summary>
     public Vector2 LineOrigin(int line, float lineWidth, float blockWidth)
     {
-        var (across, down) = AnchorFractions(anchor);
+        var (across, down) = anchor.Fractions();
         var lineShift = alignment switch
         {
             TextAlignment.Center => 0.5f,
@@ -52,19 +52,4 @@ public sealed class TextMesh : Component
         var top = down * blockHeight - line * lineSpacing * characterSize;
         return new Vector2(left, top);
     }
-
-    /// <summary>How far across (from the left) and down (from the top) the block its anchor lies, in fractions.</summary>
-    private static (float across, float down) AnchorFractions(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => (0f, 0f),
-        TextAnchor.UpperCenter => (0.5f, 0f),
-        TextAnchor.UpperRight => (1f, 0f),
-        TextAnchor.MiddleLeft => (0f, 0.5f),
-        TextAnchor.MiddleCenter => (0.5f, 0.5f),
-        TextAnchor.MiddleRight => (1f, 0.5f),
-        TextAnchor.LowerLeft => (0f, 1f),
-        TextAnchor.LowerCenter => (0.5f, 1f),
-        TextAnchor.LowerRight => (1f, 1f),
-        _ => (0f, 0f),
-    };
 }

@@ -17,6 +17,8 @@ public sealed partial class World : IDisposable
     private readonly List<Component> _lateUpdaters = [];
     private readonly List<Component> _guiDrawers = [];
     private readonly List<Component> _pendingStarts = [];
+    // Mirrors _pendingStarts so that queueing stays constant-time when thousands of objects are built in one frame.
+    private readonly HashSet<Component> _pendingStartSet = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(object target, float at)> _timedDestroys = [];
     private int _creationCounter;
@@ -173,7 +175,7 @@ public sealed partial class World : IDisposable
         {
             c.enabledCalled = true;
             Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
-            if (!c.started && !c.destroyed && !_pendingStarts.Contains(c)) _pendingStarts.Add(c);
+            if (!c.started && !c.destroyed && _pendingStartSet.Add(c)) _pendingStarts.Add(c);
         }
         else if (!shouldBeEnabled && c.enabledCalled)
         {
@@ -218,6 +220,7 @@ public sealed partial class World : IDisposable
         {
             var batch = _pendingStarts.ToArray();
             _pendingStarts.Clear();
+            _pendingStartSet.Clear();
             foreach (var c in batch)
             {
                 if (c.started || !c.isActiveAndEnabled) continue;
@@ -409,6 +412,7 @@ public sealed partial class World : IDisposable
         _lateUpdaters.RemoveAll(static c => c.destroyed);
         _guiDrawers.RemoveAll(static c => c.destroyed);
         _pendingStarts.RemoveAll(static c => c.destroyed);
+        _pendingStartSet.RemoveWhere(static c => c.destroyed);
     }
 
     /// <summary>Which lifecycle methods a component type overrides, so the frame skips the rest.</summary>

@@ -1,6 +1,6 @@
 namespace Lumigrove.Game.Levels;
 
-/// <summary>Which of the three prepared planets a board is played on.</summary>
+/// <summary>Which of the three prepared planets a level is played on.</summary>
 public enum PlanetSize
 {
     Small = 0,

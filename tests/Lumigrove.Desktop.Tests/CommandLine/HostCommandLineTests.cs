@@ -1,5 +1,6 @@
 using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Scripting;
+using Lumigrove.Game.Levels;
 
 namespace Lumigrove.Desktop.Tests.CommandLine;
 
@@ -56,6 +57,19 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("small", PlanetSize.Small)]
+    [InlineData("Medium", PlanetSize.Medium)]
+    [InlineData("LARGE", PlanetSize.Large)]
+    public void The_planet_preview_takes_a_size_in_any_case(string value, PlanetSize size)
+    {
+        var (exitCode, options, _) = Run("--preview-planet", value);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(size, options!.previewPlanet);
+        Assert.Null(Run().options!.previewPlanet);
+    }
+
+    [Theory]
     [InlineData("--window", "100x100", 270, 480)]
     [InlineData("--window", "300X2000", 300, 2000)]
     [InlineData("--window", "1080×1920", 1080, 1920)]
@@ -77,6 +91,8 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot: 'shot.jpg' must name a .png file")]
     [InlineData(new[] { "--script", "/nonexistent/click.script" }, "--script: cannot read '/nonexistent/click.script'")]
     [InlineData(new[] { "--settings", "/nonexistent/settings.json" }, "--settings: cannot read '/nonexistent/settings.json'")]
+    [InlineData(new[] { "--preview-planet", "huge" }, "--preview-planet: 'huge' is not one of small, medium, large")]
+    [InlineData(new[] { "--preview-planet", "1" }, "--preview-planet: '1' is not one of small, medium, large")]
     public void A_bad_command_line_gives_one_line_naming_the_problem_and_exit_code_2(string[] args, string problem)
     {
         var (exitCode, options, error) = Run(args);

@@ -1,0 +1,8 @@
+namespace Lumigrove.Game.Services;
+
+/// <summary>Which loudness a clip is mixed to.</summary>
+public enum SoundKind
+{
+    Effect,
+    Music,
+}
