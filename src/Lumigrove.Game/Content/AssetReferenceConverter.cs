@@ -8,8 +8,8 @@ namespace Lumigrove.Game.Content;
 /// loaded first, so the reference is resolved while reading and a name that matches none is
 /// reported at the field that holds it. An empty name, like null, means no reference.
 /// </summary>
-internal sealed class AssetReferenceConverter<T>(IReadOnlyDictionary<string, T> assets, string kind) : JsonConverter<T>
-    where T : DataAsset
+internal sealed class AssetReferenceConverter<T>(IReadOnlyDictionary<string, T> assets, Func<T, string> nameOf, string kind)
+    : JsonConverter<T> where T : class
 {
     public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -20,5 +20,5 @@ internal sealed class AssetReferenceConverter<T>(IReadOnlyDictionary<string, T> 
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-        writer.WriteStringValue(value.name);
+        writer.WriteStringValue(nameOf(value));
 }

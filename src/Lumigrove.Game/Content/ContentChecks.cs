@@ -8,9 +8,8 @@ namespace Lumigrove.Game.Content;
 /// </summary>
 internal sealed class ContentChecks(
     ContentCatalog catalog,
-    Func<string, bool> isKnownStyle,
     Func<string, string, string> pathOf,
-    List<ContentError> faults)
+    List<ContentException> faults)
 {
     private const int StarThresholds = 3;
 
@@ -26,7 +25,7 @@ internal sealed class ContentChecks(
 
     private void Check(LevelData level)
     {
-        void Fault(string field, string reason) => faults.Add(new ContentError(pathOf(ContentLoader.LevelsFolder, level.name), field, reason));
+        void Fault(string field, string reason) => faults.Add(new ContentException(pathOf(ContentLoader.LevelsFolder, level.name), field, reason));
 
         if (level.generatorName.Length > 0 && catalog.GetGenerator(level.generatorName) is null)
             Fault(nameof(level.generatorName), $"no generator named '{level.generatorName}'.");
@@ -44,9 +43,6 @@ internal sealed class ContentChecks(
             else if (catalog.GetLevel(name) is null) Fault(field, $"no level named '{name}'.");
         }
 
-        if (level.style.Length > 0 && !isKnownStyle(level.style))
-            Fault(nameof(level.style), $"no planet style named '{level.style}'.");
-
         if (level.starErrors.Length != StarThresholds)
             Fault(nameof(level.starErrors), $"needs {StarThresholds} entries, not {level.starErrors.Length}.");
         if (level.starBonusRate.Length != StarThresholds)
@@ -55,7 +51,7 @@ internal sealed class ContentChecks(
 
     private void Check(LevelGenerator generator)
     {
-        void Fault(string field, string reason) => faults.Add(new ContentError(pathOf(ContentLoader.GeneratorsFolder, generator.name), field, reason));
+        void Fault(string field, string reason) => faults.Add(new ContentException(pathOf(ContentLoader.GeneratorsFolder, generator.name), field, reason));
 
         var combos = generator.pollutionCombos.combos;
         for (var i = 0; i < combos.Length; i++)
@@ -69,7 +65,7 @@ internal sealed class ContentChecks(
 
     private void Check(PremadeLevelData premade)
     {
-        void Fault(string field, string reason) => faults.Add(new ContentError(pathOf(ContentLoader.PremadeFolder, premade.name), field, reason));
+        void Fault(string field, string reason) => faults.Add(new ContentException(pathOf(ContentLoader.PremadeFolder, premade.name), field, reason));
 
         var planetTiles = premade.size.TileCount();
         if (premade.tiles.Count > planetTiles)

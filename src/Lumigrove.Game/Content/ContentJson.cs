@@ -29,24 +29,24 @@ public static class ContentJson
         return options;
     }
 
-    /// <summary>Reads one asset; its name is the file name. Throws <see cref="ContentError"/> naming the field at fault.</summary>
+    /// <summary>Reads one asset; its name is the file name. Throws <see cref="ContentException"/> naming the field at fault.</summary>
     public static T Read<T>(string path, JsonSerializerOptions options) where T : DataAsset
     {
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             var asset = JsonSerializer.Deserialize<T>(stream, options)
-                ?? throw new ContentError(path, "", $"the file holds null instead of a {typeof(T).Name}.");
+                ?? throw new ContentException(path, ContentException.WholeFile, $"the file holds null instead of a {typeof(T).Name}.");
             asset.name = Path.GetFileNameWithoutExtension(path);
             return asset;
         }
         catch (JsonException ex)
         {
-            throw new ContentError(path, FieldOf(ex.Path), ReasonOf(ex), ex);
+            throw new ContentException(path, FieldOf(ex.Path), ReasonOf(ex), ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ContentError(path, "", $"cannot be read ({ex.Message}).", ex);
+            throw new ContentException(path, ContentException.WholeFile, $"cannot be read ({ex.Message}).", ex);
         }
     }
 
@@ -64,7 +64,7 @@ public static class ContentJson
 
     private static string FieldOf(string? jsonPath) => jsonPath switch
     {
-        null or "$" => "",
+        null or ContentException.WholeFile => ContentException.WholeFile,
         _ when jsonPath.StartsWith("$.", StringComparison.Ordinal) => jsonPath[2..],
         _ => jsonPath.TrimStart('$'),
     };

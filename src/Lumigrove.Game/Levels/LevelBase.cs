@@ -1,4 +1,5 @@
 using Lumigrove.Game.Content;
+using Lumigrove.Game.Planet;
 
 namespace Lumigrove.Game.Levels;
 
@@ -23,11 +24,8 @@ public abstract class LevelBase : DataAsset
 
     public bool noComboWithdraw;
 
-    /// <summary>
-    /// Asset name of the planet style; empty for the default look. Styles are catalogued apart from
-    /// the levels, so a level keeps the name and the content loader checks it against that catalogue.
-    /// </summary>
-    public string style = "";
+    /// <summary>Look of the planet, the cards and the background; null plays the level in the default style.</summary>
+    public PlanetStyle? style;
 
     /// <summary>Music track faded in when the level loads.</summary>
     public string backgroundMusic = "";

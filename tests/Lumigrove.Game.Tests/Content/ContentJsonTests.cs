@@ -28,19 +28,19 @@ public sealed class ContentJsonTests : IDisposable
     [InlineData("""{ "name": "Lvl9" }""", "name")]
     public void A_faulty_level_file_is_reported_at_the_field_at_fault(string json, string field)
     {
-        var error = Assert.Throws<ContentError>(() => Read<LevelData>(json));
+        var error = Assert.Throws<ContentException>(() => Read<LevelData>(json));
 
-        Assert.EndsWith(Path.Combine("assets", "Asset1.json"), error.FilePath);
-        Assert.Equal(field, error.Field);
+        Assert.EndsWith(Path.Combine("assets", "Asset1.json"), error.path);
+        Assert.Equal(field, error.field);
         Assert.Contains($"'{field}'", error.Message);
-        Assert.DoesNotContain("Path: $", error.Reason);
+        Assert.DoesNotContain("Path: $", error.problem);
     }
 
     [Theory]
     [InlineData("""{ "tiles": [{ "pollution": 1 }, { "pollution": true }] }""", "tiles[1].pollution")]
     [InlineData("""{ "tiles": [{ "pollution": 1, "isOpened": true }] }""", "tiles[0].isOpened")]
     public void Faults_inside_nested_records_name_the_path_to_the_field(string json, string field) =>
-        Assert.Equal(field, Assert.Throws<ContentError>(() => Read<PremadeLevelData>(json)).Field);
+        Assert.Equal(field, Assert.Throws<ContentException>(() => Read<PremadeLevelData>(json)).field);
 
     [Theory]
     [InlineData("null")]
@@ -49,8 +49,8 @@ public sealed class ContentJsonTests : IDisposable
     [InlineData("")]
     public void A_file_that_is_not_one_asset_object_is_reported(string json)
     {
-        var error = Assert.Throws<ContentError>(() => Read<PlanetarySystem>(json));
-        Assert.EndsWith("Asset1.json", error.FilePath);
+        var error = Assert.Throws<ContentException>(() => Read<PlanetarySystem>(json));
+        Assert.EndsWith("Asset1.json", error.path);
         Assert.Contains("Asset1.json", error.Message);
     }
 
@@ -58,9 +58,9 @@ public sealed class ContentJsonTests : IDisposable
     public void A_missing_file_is_reported_with_its_path()
     {
         var path = Path.Combine(_folder.root, "levels", "Nowhere.json");
-        var error = Assert.Throws<ContentError>(() => ContentJson.Read<LevelData>(path, ContentJson.Options()));
-        Assert.Equal(path, error.FilePath);
-        Assert.Equal("", error.Field);
+        var error = Assert.Throws<ContentException>(() => ContentJson.Read<LevelData>(path, ContentJson.Options()));
+        Assert.Equal(path, error.path);
+        Assert.Equal(ContentException.WholeFile, error.field);
     }
 
     [Fact]

@@ -6,11 +6,11 @@ namespace Lumigrove.Game.Tests.Content;
 
 public sealed class ContentLoaderTests : IDisposable
 {
-    private static readonly HashSet<string> Styles = ["Meadow"];
     private readonly ContentFolder _folder = new();
 
     public ContentLoaderTests()
     {
+        _folder.Write("styles/Meadow", File.ReadAllText(Path.Combine(RepositoryPaths.Content, "styles", "Default.json")));
         _folder.Write("systems/System01", """{ "index": 0, "requiredStars": 0 }""");
         _folder.Write("systems/System02", """{ "index": 1, "requiredStars": 6 }""");
         _folder.Write("generators/Small01", """{ "planetSize": "Small", "pollutionCombos": { "combos": [4, 2] }, "openedTiles": 3 }""");
@@ -21,9 +21,9 @@ public sealed class ContentLoaderTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private ContentLoader Loader => new(_folder.root, Styles.Contains);
+    private ContentLoader Loader => new(_folder.root);
 
-    private IReadOnlyList<ContentError> Faults()
+    private IReadOnlyList<ContentException> Faults()
     {
         Loader.Read(out var errors);
         return errors;
@@ -39,6 +39,8 @@ public sealed class ContentLoaderTests : IDisposable
         var lvl2 = catalog.GetLevel("Lvl2")!;
         Assert.Same(catalog.GetPlanetarySystem("System02"), lvl2.planetarySystem);
         Assert.Same(catalog.GetPremade("Board01"), lvl2.premade);
+        Assert.Same(catalog.GetStyle("Meadow"), catalog.GetLevel("Lvl1")!.style);
+        Assert.Null(lvl2.style);
         Assert.Equal(1, lvl2.premade!.tiles[0].pollution);
         Assert.True(lvl2.premade.tiles[1].isOpenedAtStart);
         Assert.Equal([4, 2], catalog.GetGenerator("Small01")!.pollutionCombos.combos);
@@ -68,6 +70,8 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "dependedLevels": ["Lvl1", "Lvl9"] }""", "dependedLevels[1]")]
     [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "dependedLevels": [null] }""", "dependedLevels[0]")]
     [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "style": "Desert" }""", "style")]
+    [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "style": "meadow" }""", "style")]
+    [InlineData("styles/Desert", """{ "surface": "#FFFFFF" }""", "covered")]
     [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "starErrors": [4, 2] }""", "starErrors")]
     [InlineData("levels/Lvl3", """{ "generatorName": "Small01", "starBonusRate": [0, 0.5, 0.8, 1] }""", "starBonusRate")]
     [InlineData("generators/Small02", """{ "pollutionCombos": { "combos": [4, -2] } }""", "pollutionCombos.combos[1]")]
@@ -83,8 +87,8 @@ public sealed class ContentLoaderTests : IDisposable
 
         var fault = Assert.Single(Faults());
 
-        Assert.Equal(path, fault.FilePath);
-        Assert.Equal(field, fault.Field);
+        Assert.Equal(path, fault.path);
+        Assert.Equal(field, fault.field);
     }
 
     [Fact]
@@ -96,9 +100,9 @@ public sealed class ContentLoaderTests : IDisposable
 
         var fault = Assert.Single(Faults());
 
-        Assert.EndsWith("Board02.json", fault.FilePath);
-        Assert.Equal("tiles", fault.Field);
-        Assert.Contains("42", fault.Reason);
+        Assert.EndsWith("Board02.json", fault.path);
+        Assert.Equal("tiles", fault.field);
+        Assert.Contains("42", fault.problem);
     }
 
     [Fact]
@@ -110,7 +114,7 @@ public sealed class ContentLoaderTests : IDisposable
 
         Assert.Equal(
             [("System02.json", "index"), ("Lvl2.json", "planetarySystem"), ("Lvl1.json", "nextLevelName")],
-            errors.Select(e => (Path.GetFileName(e.FilePath), e.Field)));
+            errors.Select(e => (Path.GetFileName(e.path), e.field)));
         Assert.Equal(["System01"], catalog.planetarySystems.Select(s => s.name));
         Assert.Equal(["Lvl1"], catalog.levels.Select(l => l.name));
     }
@@ -120,18 +124,18 @@ public sealed class ContentLoaderTests : IDisposable
     {
         var path = _folder.Write("levels/Lvl3", """{ "generatorName": "Small01", "gameMode": "Timed" }""");
 
-        var error = Assert.Throws<ContentError>(() => Loader.Load());
+        var error = Assert.Throws<ContentException>(() => Loader.Load());
 
-        Assert.Equal(path, error.FilePath);
-        Assert.Equal("gameMode", error.Field);
-        Assert.Contains("Timelimit", error.Reason);
+        Assert.Equal(path, error.path);
+        Assert.Equal("gameMode", error.field);
+        Assert.Contains("Timelimit", error.problem);
     }
 
     [Fact]
     public void A_missing_content_folder_is_a_fault_and_missing_asset_folders_are_empty()
     {
-        var missing = new ContentLoader(Path.Combine(_folder.root, "nowhere"), Styles.Contains);
-        Assert.Equal(Path.Combine(_folder.root, "nowhere"), Assert.Throws<ContentError>(() => missing.Load()).FilePath);
+        var missing = new ContentLoader(Path.Combine(_folder.root, "nowhere"));
+        Assert.Equal(Path.Combine(_folder.root, "nowhere"), Assert.Throws<ContentException>(() => missing.Load()).path);
 
         Directory.Delete(Path.Combine(_folder.root, "premade"), recursive: true);
         Directory.Delete(Path.Combine(_folder.root, "levels"), recursive: true);

@@ -11,7 +11,7 @@ public sealed class ShippedContentTests
 {
     private static readonly Lazy<ContentCatalog> Shipped = new(() => Loader().Load());
 
-    private static ContentLoader Loader() => new(RepositoryPaths.Content, _ => false);
+    private static ContentLoader Loader() => new(RepositoryPaths.Content);
 
     private static ContentCatalog Catalog => Shipped.Value;
 
@@ -48,13 +48,14 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void Every_level_depends_only_on_levels_before_it_in_the_chain_and_belongs_to_a_system()
+    public void Every_level_depends_only_on_levels_before_it_in_the_chain_and_has_a_system_and_a_style()
     {
         var earlier = new HashSet<string>();
         for (var level = Catalog.GetLevel("Lvl1"); level is not null; level = Catalog.GetLevel(level.nextLevelName))
         {
             Assert.All(level.dependedLevels, name => Assert.Contains(name, earlier));
             Assert.NotNull(level.planetarySystem);
+            Assert.NotNull(level.style);
             earlier.Add(level.name);
         }
     }
@@ -76,6 +77,15 @@ public sealed class ShippedContentTests
             Assert.NotEqual(StarType.None, level.starType);
             Assert.Equal(level.gameMode == LevelGameMode.Bonus, level.starType == StarType.Bonus);
         });
+    }
+
+    [Fact]
+    public void Every_level_music_is_in_the_sound_table()
+    {
+        var table = SoundTableFile.Load(Path.Combine(RepositoryPaths.Content, "sounds.json"));
+        var names = table.Sounds.Select(sound => sound.Name).ToHashSet();
+
+        Assert.All(Catalog.levels, level => Assert.Contains(level.backgroundMusic, names));
     }
 
     [Fact]

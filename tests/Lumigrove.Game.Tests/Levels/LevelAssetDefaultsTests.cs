@@ -19,7 +19,7 @@ public sealed class LevelAssetDefaultsTests : IDisposable
         var level = ReadEmpty<LevelData>();
 
         Assert.Equal(("", 0, "", null, "", 0), (level.levelNamePID, level.levelNumber, level.levelLabel, level.planetarySystem, level.nextLevelName, level.dependedLevels.Count));
-        Assert.Equal((false, "", ""), (level.noComboWithdraw, level.style, level.backgroundMusic));
+        Assert.Equal((false, null, ""), (level.noComboWithdraw, level.style, level.backgroundMusic));
         Assert.Equal((LevelBuildType.Generated, "", null, LevelGameMode.Timelimit), (level.type, level.generatorName, level.premade, level.gameMode));
         Assert.Equal((0f, 18f, 11f, 1f), (level.timelimit, level.timePenalty, level.timeReward, level.timeRewardCoef));
         Assert.Equal(5, level.errorCount);

@@ -19,7 +19,7 @@ public static class LevelAssets
         IEnumerable<LevelData>? levels = null,
         IEnumerable<PlanetarySystem>? systems = null,
         IEnumerable<LevelGenerator>? generators = null) =>
-        new(levels ?? [], generators ?? [], [], systems ?? []);
+        new(levels ?? [], generators ?? [], [], systems ?? [], []);
 
     /// <summary>A player record with these systems unlocked and these best ratings.</summary>
     public static PlayerData Player(IEnumerable<string> unlockedSystems, params (string levelName, int starRating)[] records) => new()
