@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -9,7 +10,7 @@ namespace Lumigrove.Game.Content;
 /// and every field that is unknown, repeated, null or of the wrong type refused, so that a typing
 /// mistake in a file is reported instead of silently leaving a default in place.
 /// </summary>
-public static class ContentJson
+public static partial class ContentJson
 {
     /// <summary>Options for reading and writing assets; <paramref name="converters"/> resolve references to other assets.</summary>
     public static JsonSerializerOptions Options(params IEnumerable<JsonConverter> converters)
@@ -50,9 +51,22 @@ public static class ContentJson
         }
     }
 
-    /// <summary>Writes one asset in the form <see cref="Read"/> takes back, for authoring tools.</summary>
-    public static void Write<T>(string path, T asset, JsonSerializerOptions options) where T : DataAsset =>
-        File.WriteAllText(path, JsonSerializer.Serialize(asset, options) + "\n");
+    /// <summary>
+    /// Writes one asset in the form <see cref="Read"/> takes back, for authoring tools. Records that hold
+    /// only plain values go on one line each, so a board reads as one line per tile.
+    /// </summary>
+    public static void Write<T>(string path, T asset, JsonSerializerOptions options) where T : DataAsset
+    {
+        // JSON strings cannot hold a raw line break, so joining lines never changes a value.
+        var json = FlatRecord().Replace(JsonSerializer.Serialize(asset, options), record => LineBreak().Replace(record.Value, " "));
+        File.WriteAllText(path, json + "\n");
+    }
+
+    [GeneratedRegex(@"\{[^{}\[\]]*\}")]
+    private static partial Regex FlatRecord();
+
+    [GeneratedRegex(@"\r?\n\s*")]
+    private static partial Regex LineBreak();
 
     // The name comes from the file; a "name" written inside would contradict it, so it is an unknown field.
     private static void LeaveOutAssetName(JsonTypeInfo info)

@@ -109,8 +109,20 @@ public sealed class ContentJsonTests : IDisposable
         var back = ContentJson.Read<PremadeLevelData>(path, ContentJson.Options());
 
         Assert.Contains("\"Medium\"", text);
+        Assert.Contains("\n    { \"pollution\": 2, \"isOpenedAtStart\": false },\n", text.ReplaceLineEndings("\n"));
         Assert.DoesNotContain("\"name\"", text);
         Assert.Equal(PlanetSize.Medium, back.size);
         Assert.Equal([(2, false), (0, true)], back.tiles.Select(t => (t.pollution, t.isOpenedAtStart)));
+    }
+
+    [Fact]
+    public void Writing_records_on_one_line_leaves_text_values_as_they_were()
+    {
+        var condition = new RandomLevelCondition { name = "Old", levels = [new() { name = "a  {b}\n  [c]" }] };
+        var path = Path.Combine(_folder.root, "Old.json");
+
+        ContentJson.Write(path, condition, ContentJson.Options());
+
+        Assert.Equal("a  {b}\n  [c]", ContentJson.Read<RandomLevelCondition>(path, ContentJson.Options()).levels[0].name);
     }
 }

@@ -66,6 +66,7 @@ public sealed class ShippedContentTests
         Assert.Equal(Enum.GetValues<LevelGameMode>(), Catalog.levels.Select(l => l.gameMode).Distinct().Order());
         Assert.Equal(Enum.GetValues<PlanetSize>(), Catalog.levels.Select(BoardSize).Distinct().Order());
         Assert.Contains(Catalog.levels, l => l.type == LevelBuildType.Generated);
+        Assert.True(Catalog.levels.Count(l => l.type == LevelBuildType.Premade) >= 2);
     }
 
     [Fact]
@@ -93,6 +94,20 @@ public sealed class ShippedContentTests
     {
         Assert.All(Catalog.generators, generator =>
             Assert.True(generator.pollutionCombos.combos.Sum() + generator.openedTiles <= generator.planetSize.TileCount(), generator.name));
+    }
+
+    [Fact]
+    public void Every_premade_board_fills_its_planet_and_can_be_cleared_by_deduction_alone()
+    {
+        using var world = new World();
+        Assert.NotEmpty(Catalog.premades);
+        Assert.All(Catalog.premades, board =>
+        {
+            Assert.Equal(board.size.TileCount(), board.tiles.Count);
+            var opened = board.tiles.Select((tile, i) => (tile, i)).Where(p => p.tile.isOpenedAtStart).Select(p => p.i);
+            var deduction = new BoardDeduction(PlanetNeighbours.Of(board.size), [.. board.tiles.Select(t => t.pollution)]);
+            Assert.True(deduction.Unresolved(opened).Count == 0, $"{board.name} needs a guess");
+        });
     }
 
     [Theory]
