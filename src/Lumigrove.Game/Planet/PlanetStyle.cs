@@ -18,6 +18,9 @@ public sealed class PlanetStyle
     /// <summary>Selected polluted tiles and the selected pollutant effects.</summary>
     public Material selected = new("selected", Color.yellow);
 
+    /// <summary>Templates of the pollutant objects that stand on open polluted tiles; the scene builds them.</summary>
+    public PollutionObject[] polluts = [];
+
     public Material meteor = new("meteor", Color.gray);
 
     public Sprite? comboCardHolder;
