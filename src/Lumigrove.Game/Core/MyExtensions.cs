@@ -1,25 +1,18 @@
 namespace Lumigrove.Game.Core;
 
-/// <summary>Helpers shared by the board dealers and the bomb.</summary>
 public static class MyExtensions
 {
-    // One generator for the whole program, so that fixing its seed (--seed, tests) makes every
-    // dealt board and every bomb repeatable.
-    private static Random s_random = new(unchecked((int)DateTime.UtcNow.Ticks));
-
-    /// <summary>Restarts the shared generator from <paramref name="seed"/>.</summary>
-    public static void Seed(int seed) => s_random = new Random(seed);
-
     /// <summary>
-    /// Shuffles in place, from the end of the list: while n &gt; 1, draw k in 0 … n − 1, lower n and
-    /// swap the items at k and n.
+    /// Shuffles the list in place (Fisher–Yates from the end) with the world's random source, the one
+    /// generator the whole game draws from, so that a seeded run deals the same boards again.
     /// </summary>
     public static void Shuffle<T>(this IList<T> list)
     {
+        var random = World.Current.random;
         var n = list.Count;
         while (n > 1)
         {
-            var k = s_random.Next(n);
+            var k = random.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

@@ -2,72 +2,66 @@ using Lumigrove.Game.Core;
 
 namespace Lumigrove.Game.Tests.Core;
 
-public sealed class MyExtensionsTests
+public sealed class MyExtensionsTests : IDisposable
 {
-    [Fact]
-    public void Shuffling_draws_from_the_end_of_the_list_with_the_shared_generator()
-    {
-        MyExtensions.Seed(42);
-        var shuffled = Enumerable.Range(0, 10).ToList();
-        shuffled.Shuffle();
+    private readonly World _world = new();
 
-        // The same walk by hand with a generator of the same seed.
-        var random = new Random(42);
-        var expected = Enumerable.Range(0, 10).ToArray();
-        for (var n = expected.Length; n > 1;)
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>Hands out the draws it is given and keeps the bounds it was asked for.</summary>
+    private sealed class ScriptedRandom(params int[] draws) : Random
+    {
+        private int _next;
+        public readonly List<int> bounds = [];
+
+        public override int Next(int maxValue)
         {
-            var k = random.Next(n);
-            n--;
-            (expected[k], expected[n]) = (expected[n], expected[k]);
+            bounds.Add(maxValue);
+            return draws[_next++];
         }
-        Assert.Equal(expected, shuffled);
-    }
-
-    [Fact]
-    public void One_generator_serves_every_shuffle_so_a_seed_fixes_the_whole_run()
-    {
-        MyExtensions.Seed(7);
-        var first = Enumerable.Range(0, 20).ToList();
-        var second = Enumerable.Range(0, 20).ToArray();
-        first.Shuffle();
-        second.Shuffle();
-
-        MyExtensions.Seed(7);
-        var firstAgain = Enumerable.Range(0, 20).ToList();
-        var secondAgain = Enumerable.Range(0, 20).ToArray();
-        firstAgain.Shuffle();
-        secondAgain.Shuffle();
-
-        Assert.Equal(first, firstAgain);
-        Assert.Equal(second, secondAgain);
-        // The second shuffle continued the generator instead of starting it again.
-        Assert.NotEqual(first, second);
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(50)]
-    public void A_shuffle_keeps_every_item_once(int count)
+    [InlineData(new[] { 0, 0, 0 }, "bcda")]
+    [InlineData(new[] { 3, 2, 1 }, "abcd")]
+    [InlineData(new[] { 1, 2, 0 }, "dacb")]
+    public void The_shuffle_swaps_each_position_from_the_end_with_a_draw_below_it(int[] draws, string shuffled)
     {
-        MyExtensions.Seed(count);
-        var list = Enumerable.Range(0, count).ToList();
+        var random = new ScriptedRandom(draws);
+        _world.random = random;
+        var list = "abcd".ToList();
+
         list.Shuffle();
-        Assert.Equal(Enumerable.Range(0, count), list.Order());
+
+        Assert.Equal(shuffled, string.Concat(list));
+        Assert.Equal([4, 3, 2], random.bounds);
     }
 
     [Fact]
-    public void Every_item_can_end_in_every_place()
+    public void The_same_seed_gives_the_same_order_and_every_item_is_kept()
     {
-        MyExtensions.Seed(3);
-        var seen = new bool[4, 4];
-        for (var round = 0; round < 400; round++)
+        List<int> Shuffled(int seed)
         {
-            var list = new List<int> { 0, 1, 2, 3 };
+            _world.random = new Random(seed);
+            var list = Enumerable.Range(0, 50).ToList();
             list.Shuffle();
-            for (var place = 0; place < 4; place++) seen[list[place], place] = true;
+            return list;
         }
-        foreach (var hit in seen) Assert.True(hit);
+
+        Assert.Equal(Shuffled(7), Shuffled(7));
+        Assert.NotEqual(Enumerable.Range(0, 50), Shuffled(7));
+        Assert.Equal(Enumerable.Range(0, 50), Shuffled(7).Order());
+    }
+
+    [Fact]
+    public void Lists_of_one_item_or_none_draw_nothing()
+    {
+        var random = new ScriptedRandom();
+        _world.random = random;
+
+        new List<int> { 5 }.Shuffle();
+        new List<int>().Shuffle();
+
+        Assert.Empty(random.bounds);
     }
 }

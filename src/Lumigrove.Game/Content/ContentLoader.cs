@@ -1,0 +1,88 @@
+using System.Text.Json;
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
+
+namespace Lumigrove.Game.Content;
+
+/// <summary>
+/// Loads the level assets and planet styles from a content folder: one JSON file per asset in
+/// content/styles, content/systems, content/premade, content/generators and content/levels, the file
+/// name being the asset's name. Assets are read in that order so that a level's references to
+/// styles, systems and boards resolve as it is read; names kept as text (generators, other levels)
+/// are checked once everything is in.
+/// </summary>
+public sealed class ContentLoader(string contentRoot)
+{
+    public const string SystemsFolder = "systems";
+    public const string PremadeFolder = "premade";
+    public const string GeneratorsFolder = "generators";
+    public const string LevelsFolder = "levels";
+
+    public string contentRoot { get; } = contentRoot;
+
+    /// <summary>The catalog of a clean content folder; otherwise throws the first <see cref="ContentException"/>.</summary>
+    public ContentCatalog Load()
+    {
+        var catalog = Read(out var errors);
+        return errors.Count == 0 ? catalog : throw errors[0];
+    }
+
+    /// <summary>
+    /// Everything that loads, and every fault found. A file with a fault is left out of the catalog,
+    /// so references to it are reported too.
+    /// </summary>
+    public ContentCatalog Read(out IReadOnlyList<ContentException> errors)
+    {
+        var faults = new List<ContentException>();
+        errors = faults;
+        if (!Directory.Exists(contentRoot))
+        {
+            faults.Add(new ContentException(contentRoot, ContentException.WholeFile, "the content folder does not exist."));
+            return new ContentCatalog([], [], [], [], []);
+        }
+
+        var styles = ReadFolder(PlanetStyleLoader.Folder, PlanetStyleLoader.Load, faults);
+        var plain = ContentJson.Options();
+        var systems = ReadFolder(SystemsFolder, path => ContentJson.Read<PlanetarySystem>(path, plain), faults);
+        var premades = ReadFolder(PremadeFolder, path => ContentJson.Read<PremadeLevelData>(path, plain), faults);
+        var generators = ReadFolder(GeneratorsFolder, path => ContentJson.Read<LevelGenerator>(path, plain), faults);
+        var withReferences = ContentJson.Options(
+            new AssetReferenceConverter<PlanetStyle>(ByName(styles, style => style.name), style => style.name, "planet style"),
+            new AssetReferenceConverter<PlanetarySystem>(ByName(systems, system => system.name), system => system.name, "planetary system"),
+            new AssetReferenceConverter<PremadeLevelData>(ByName(premades, board => board.name), board => board.name, "premade board"));
+        var levels = ReadFolder(LevelsFolder, path => ContentJson.Read<LevelData>(path, withReferences), faults);
+
+        var catalog = new ContentCatalog(levels, generators, premades, systems, styles);
+        new ContentChecks(catalog, PathOf, faults).CheckAll();
+        return catalog;
+    }
+
+    /// <summary>The file an asset of <paramref name="folder"/> is read from.</summary>
+    public string PathOf(string folder, string assetName) => Path.Combine(contentRoot, folder, assetName + ".json");
+
+    private List<T> ReadFolder<T>(string folder, Func<string, T> read, List<ContentException> faults)
+    {
+        var assets = new List<T>();
+        var directory = Path.Combine(contentRoot, folder);
+        if (!Directory.Exists(directory)) return assets;
+        foreach (var file in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                assets.Add(read(file));
+            }
+            catch (ContentException fault)
+            {
+                faults.Add(fault);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                faults.Add(new ContentException(file, ContentException.WholeFile, $"cannot be read ({ex.Message}).", ex));
+            }
+        }
+        return assets;
+    }
+
+    private static Dictionary<string, T> ByName<T>(List<T> assets, Func<T, string> nameOf) =>
+        assets.ToDictionary(nameOf, StringComparer.Ordinal);
+}

@@ -1,0 +1,26 @@
+using Lumigrove.Game.Content;
+
+namespace Lumigrove.Game.Levels;
+
+/// <summary>The clock a level runs with, and the mode it is actually played under.</summary>
+public static class LevelModeRules
+{
+    /// <summary>
+    /// Seconds on the clock of a timed level: its own limit when above 0, else its generator's;
+    /// 0 when neither gives one.
+    /// </summary>
+    public static float TimeLimit(LevelData level, ContentCatalog catalog) =>
+        level.timelimit > 0f ? level.timelimit : catalog.GetGenerator(level.generatorName)?.timelimit ?? 0f;
+
+    /// <summary>
+    /// The level's mode, except that a timed level without a positive time limit and an error level
+    /// with a negative error count are played without a mode: they end only when cleared.
+    /// </summary>
+    public static LevelGameMode PlayedMode(LevelData level, ContentCatalog catalog) => level.gameMode switch
+    {
+        LevelGameMode.Timelimit or LevelGameMode.TimelimitClassic or LevelGameMode.Bonus
+            when TimeLimit(level, catalog) <= 0f => LevelGameMode.None,
+        LevelGameMode.Error when level.errorCount < 0 => LevelGameMode.None,
+        var mode => mode,
+    };
+}
