@@ -171,20 +171,35 @@ public sealed class GameManagerFrameTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    [Fact]
-    public void A_steady_frame_of_the_large_planet_in_play_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_steady_frame_of_the_large_planet_in_play_allocates_nothing(bool dragging)
     {
         _t.Load(TestWorld.Generated("Gen", "G"), TestWorld.Generator("G", PlanetSize.Large, 20, 40, 30, 20, 10));
         // The test backend keeps a record of every call; a real one does not.
         _t.world.audio.backend = new SilentAudioBackend();
-        _t.PointerTo(new Vector2(100f, 100f));
-        for (var i = 0; i < 30; i++) _t.Frame();
+        var pointer = new Vector2(540f, 960f);
+        if (dragging) _t.Press(pointer);
+        for (var i = 0; i < 30; i++) Step();
 
+        var rotation = _t.game.currPlanet!.transform.rotation;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) _t.Frame();
+        for (var i = 0; i < 60; i++) Step();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(GameState.Playing, _t.game.state);
+        Assert.Equal(dragging, _t.game.currPlanet.transform.rotation != rotation);
         Assert.Equal(0, allocated);
+
+        void Step()
+        {
+            if (dragging)
+            {
+                pointer.X += 3f;
+                _t.Press(pointer);
+            }
+            else _t.Frame();
+        }
     }
 }
