@@ -25,20 +25,25 @@ public sealed partial class GameManager
     public Dictionary<LevelGameMode, Action> GameModeUIDict = [];
     public Dictionary<LevelGameMode, Action> GameModeGameFiniDict = [];
 
-    /// <summary>Fills the tables once, when the manager is created; no mode has rules of its own yet.</summary>
+    /// <summary>Fills the tables once, when the manager is created.</summary>
     public void GameModeFuncInit()
     {
-        GameModePlanetSetupDict = [];
-        GameModeLoadLevelDict = [];
-        GameModeUpdateDict = [];
-        GameModeComboWithdrewDict = [];
-        GameModeComboSucceedDict = [];
-        GameModeComboFailedDict = [];
-        GameModeCheckIfGameFiniDict = [];
-        GameModeCanComboWithdrawDict = [];
-        GameModeMeteorHitDict = [];
+        const LevelGameMode timed = LevelGameMode.Timelimit, classic = LevelGameMode.TimelimitClassic;
+        const LevelGameMode error = LevelGameMode.Error, bonus = LevelGameMode.Bonus;
+        GameModePlanetSetupDict = new() { [bonus] = PlanetSetupBonus };
+        GameModeLoadLevelDict = new() { [timed] = LoadLevelTimeLimit, [classic] = LoadLevelTimeLimitClassic, [error] = LoadLevelError, [bonus] = LoadLevelBonus };
+        GameModeUpdateDict = new() { [timed] = TimelimitUpdate, [classic] = TimelimitUpdate, [error] = ErrorUpdate, [bonus] = TimelimitUpdate };
+        GameModeComboWithdrewDict = new() { [timed] = ComboWithdrewTimelimit, [classic] = ComboWithdrewTimelimit, [error] = ComboWithdrewError };
+        GameModeComboSucceedDict = new() { [timed] = ComboSuccessTimelimit, [classic] = ComboSuccessTimelimitClassic, [bonus] = ComboSuccessBonus };
+        GameModeComboFailedDict = new() { [timed] = ComboFailureTimelimit, [classic] = ComboFailureTimelimit, [error] = ComboFailureError };
+        GameModeCheckIfGameFiniDict = new()
+        {
+            [timed] = CheckIfGameFiniTimelimit, [classic] = CheckIfGameFiniTimelimit, [error] = CheckIfGameFiniError, [bonus] = CheckIfGameFiniBonus,
+        };
+        GameModeCanComboWithdrawDict = new() { [error] = CanComboWithdrawError };
+        GameModeMeteorHitDict = new() { [error] = MeteorHitError };
         GameModeMeteorClickedDict = [];
-        GameModeUIDict = [];
-        GameModeGameFiniDict = [];
+        GameModeUIDict = new() { [timed] = PrepareBadgeTimeLimit, [classic] = PrepareBadgeTimeLimit, [error] = PrepareBadgeError, [bonus] = PrepareBadgeBonus };
+        GameModeGameFiniDict = new() { [timed] = GameFiniTimeLimit, [classic] = GameFiniTimeLimit, [error] = GameFiniError, [bonus] = GameFiniBonus };
     }
 }

@@ -36,14 +36,6 @@ public sealed class GameManagerStateTests : IDisposable
     }
 
     [Fact]
-    public void Every_mode_table_starts_empty_so_no_mode_has_rules_yet()
-    {
-        var tables = typeof(GameManager).GetFields().Where(f => f.Name.StartsWith("GameMode", StringComparison.Ordinal)).ToArray();
-        Assert.Equal(12, tables.Length);
-        Assert.All(tables, f => Assert.Empty((System.Collections.IEnumerable)f.GetValue(Game)!));
-    }
-
-    [Fact]
     public void A_second_manager_removes_itself()
     {
         var second = new GameObject("Second").AddComponent<GameManager>();

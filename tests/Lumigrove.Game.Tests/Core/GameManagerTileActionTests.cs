@@ -145,6 +145,7 @@ public sealed class GameManagerTileActionTests : IDisposable
         Board(PlanetSize.Medium, (ids[0], 2), (ids[1], 2));
         var penalties = 0;
         Game.GameModeComboWithdrewDict[LevelGameMode.Error] = () => penalties++;
+        Game.GameModeCanComboWithdrawDict[LevelGameMode.Error] = () => true;
         Game.TileClicked(Tile(ids[0]));
 
         Game.TileClicked(Tile(ids[0]));
