@@ -11,9 +11,7 @@ public sealed class ShippedCampaignTests
     private const int LevelsPerSystem = 8;
     private const int BonusLevelsPerSystem = 1;
 
-    private static readonly Lazy<ContentCatalog> Shipped = new(() => new ContentLoader(RepositoryPaths.Content).Load());
-
-    private static ContentCatalog Catalog => Shipped.Value;
+    private static ContentCatalog Catalog => ShippedContent.Catalog;
 
     private static IReadOnlyList<PlanetarySystem> Systems => [.. Catalog.planetarySystems.OrderBy(s => s.index)];
 
@@ -146,8 +144,11 @@ public sealed class ShippedCampaignTests
     [Fact]
     public void Every_generator_and_hand_made_board_is_played_and_at_least_four_boards_are_hand_made()
     {
-        Assert.Equal(Catalog.generators.Select(g => g.name), Catalog.levels.Where(l => l.type == LevelBuildType.Generated).Select(l => l.generatorName).Distinct().Order(StringComparer.Ordinal));
-        Assert.Equal(Catalog.premades.Select(p => p.name), Catalog.levels.Where(l => l.type == LevelBuildType.Premade).Select(l => l.premade!.name).Distinct().Order(StringComparer.Ordinal));
+        var generated = Catalog.levels.Where(l => l.type == LevelBuildType.Generated).Select(l => l.generatorName);
+        var handMade = Catalog.levels.Where(l => l.type == LevelBuildType.Premade).Select(l => l.premade!.name);
+
+        Assert.Equal(Catalog.generators.Select(g => g.name), generated.Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(Catalog.premades.Select(p => p.name), handMade.Distinct().Order(StringComparer.Ordinal));
         Assert.True(Catalog.premades.Count >= 4);
     }
 

@@ -9,16 +9,12 @@ namespace Lumigrove.Game.Tests.Content;
 /// <summary>The validator over the shipped content: any fault fails with its file and field.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly Lazy<ContentCatalog> Shipped = new(() => Loader().Load());
-
-    private static ContentLoader Loader() => new(RepositoryPaths.Content);
-
-    private static ContentCatalog Catalog => Shipped.Value;
+    private static ContentCatalog Catalog => ShippedContent.Catalog;
 
     [Fact]
     public void Every_shipped_asset_loads_without_a_fault()
     {
-        Loader().Read(out var errors);
+        ShippedContent.Loader().Read(out var errors);
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors.Select(e => e.Message)));
     }
 
