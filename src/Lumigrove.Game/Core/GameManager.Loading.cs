@@ -1,0 +1,354 @@
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>Finding a level, resetting the board, choosing and styling the planet and dealing the pollutants.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>The small planet sits a little further back so that it fills the screen as the others do.</summary>
+    private const float SmallPlanetZ = 0.5f;
+
+    public void LoadLevel(string lvlName)
+    {
+        CheckGameStatus(false);
+        if (GetLevel(lvlName) is { } level) LoadLevelData(level);
+        else Debug.Log("No level to load: " + lvlName);
+    }
+
+    public void LoadLevelData(LevelData data)
+    {
+        SwitchState(GameState.Loading);
+        coverMgr?.UpdateLifeBar(1f, false);
+        ClearOnPlanetItems();
+        SetStyle(data.style);
+        PreparePolluts();
+        noComboWithdraw = data.noComboWithdraw;
+        // A level without a last chance starts with it already spent.
+        isLastChanceUsed = data.noLastChance;
+        gameMode = data.gameMode;
+        PrepareUI(data.gameMode);
+
+        switch (data.type)
+        {
+            case LevelBuildType.Premade when data.premade is not null: LoadPremadeLevel(data.premade); break;
+            case LevelBuildType.Generated: GenerateLevel(data.generatorName); break;
+        }
+
+        var tiles = currPlanetHs?.tiles ?? [];
+        maxFaceNumber = 0;
+        foreach (var tile in tiles) maxFaceNumber = Math.Max(maxFaceNumber, tile.pollution);
+        if (data.noStartingTiles)
+            foreach (var tile in tiles) tile.Cover(false);
+
+        if (GameModeLoadLevelDict.TryGetValue(gameMode, out var loadMode)) loadMode(data);
+        else gameMode = LevelGameMode.None;
+
+        starType = data.starType;
+        switch (starType)
+        {
+            case StarType.Bonus:
+                coverMgr?.UpdateStars(1, false);
+                Array.Copy(data.starBonusRate, starBonusRate, starBonusRate.Length);
+                break;
+            case StarType.Errors:
+                coverMgr?.UpdateStars(3, false);
+                Array.Copy(data.starErrors, starError, starError.Length);
+                break;
+        }
+
+        if (GetPlanetStyle() is { } style)
+        {
+            if (meteor?.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } meteorRenderer) meteorRenderer.sharedMaterial = style.meteor;
+            coverMgr?.SwitchBackgroundImage(style.backgroundImage);
+        }
+        soundMgr?.SwitchBGMWithFade(data.backgroundMusic);
+        currLevel = data;
+        coverMgr?.SetLevelTitle(GetLevelFullName());
+        if (currPlanetHs is { } sphere) sphere.transform.rotation = Quaternion.Identity;
+        if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
+        SwitchState(GameState.Playing);
+        eventMgr?.OnLevelLoaded.Invoke(data.name);
+    }
+
+    public void GenerateLevel(string name)
+    {
+        if (GetGenerator(name) is not { } generator)
+        {
+            Debug.LogError($"No generator named \"{name}\" to build the level.");
+            return;
+        }
+        SwitchPlanet(generator.planetSize);
+        ResetPlanet();
+        if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
+        if (currPlanetHs is not { } sphere) return;
+
+        var tiles = sphere.tiles;
+        tiles.Shuffle();
+        var cursor = 0;
+        var combos = generator.pollutionCombos.combos;
+        for (var i = 0; i < combos.Length; i++)
+        {
+            for (var placed = 0; placed < combos[i] && cursor < tiles.Count; placed++, cursor++)
+            {
+                tiles[cursor].pollution = i + 1;
+                totalPollutions++;
+            }
+        }
+        foreach (var tile in tiles)
+        {
+            tile.UpdateNearbyPollutionTotal();
+            tile.Cover(false);
+        }
+        // The tiles right after the pollutants in the shuffled list: random, and certainly clean.
+        var opened = tiles.GetRange(cursor, Math.Clamp(generator.openedTiles, 0, tiles.Count - cursor));
+        UncoverPropagate([.. opened], false);
+        tiles.Sort(static (a, b) => a.ID.CompareTo(b.ID));
+    }
+
+    public void LoadPremadeLevel(PremadeLevelData data)
+    {
+        SwitchPlanet(data.size);
+        ResetPlanet();
+        if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
+        if (currPlanetHs is not { } sphere) return;
+
+        var tiles = sphere.tiles;
+        var count = Math.Min(data.tiles.Count, tiles.Count);
+        for (var i = 0; i < count; i++)
+        {
+            tiles[i].pollution = data.tiles[i].pollution;
+            if (tiles[i].pollution > 0) totalPollutions++;
+        }
+        foreach (var tile in tiles) tile.UpdateNearbyPollutionTotal();
+        for (var i = 0; i < count; i++)
+        {
+            if (data.tiles[i].isOpenedAtStart) tiles[i].Uncover(false);
+            else tiles[i].Cover(false);
+        }
+    }
+
+    public LevelGenerator? GetGenerator(string name) => Array.Find(generators, g => g.name == name);
+
+    public LevelBase? GetLevelBase(string name) => GetLevel(name);
+
+    public LevelData? GetLevel(string name) => Array.Find(levels, l => l.name == name);
+
+    public void SwitchPlanet(PlanetSize size)
+    {
+        var detail = Planet.Planet.PlanetSize2Int[size];
+        if (currPlanet?.hexsphere?.detailLevel == detail) return;
+        if (planetHolder is null) return;
+        foreach (var child in planetHolder.Children)
+        {
+            if (child.GetComponent<Planet.Planet>() is not { } planet) continue;
+            planet.HidePlanet();
+            if (planet.hexsphere?.detailLevel != detail) continue;
+            planet.ShowPlanet(detail == 1 ? SmallPlanetZ : 0f);
+            if (currStyle is null) Debug.LogError("No style to assign for the planet.");
+            currPlanet = planet;
+            planet.style = currStyle;
+            planet.defaultTileTextColor = defaultTileTextColor;
+            planet.number9TileTextColor = number9TileTextColor;
+        }
+    }
+
+    /// <summary>A level that names no style (or its own current one) gets the default style.</summary>
+    public void SetStyle(PlanetStyle? style) => currStyle = style == currStyle ? defaultStyle : style;
+
+    public PlanetStyle? GetPlanetStyle() => currStyle ?? defaultStyle;
+
+    /// <summary>Makes an idle and a selected copy of every pollutant model of the style, for the tiles to copy.</summary>
+    public void PreparePolluts()
+    {
+        ClearPollutionEffect();
+        if (currStyle is not { } style) return;
+        var selectedMaterial = style.selected ?? defaultStyle?.selected;
+        foreach (var model in style.polluts)
+        {
+            var idle = MakePollutantLook(model, style.pollution, "_I_" + style.name);
+            var selected = MakePollutantLook(model, selectedMaterial, "_S_" + style.name);
+            AddPollutionEffect(idle, selected);
+        }
+    }
+
+    private static PollutionObject MakePollutantLook(PollutionObject model, Material? material, string suffix)
+    {
+        var look = GameObject.Instantiate(model);
+        if (material is not null)
+        {
+            look.SetMaterial(material);
+            look.SetParticleColor(material.color);
+        }
+        look.gameObject.SetActive(false);
+        look.name = model.name + suffix;
+        return look;
+    }
+
+    public void ResetPlanet()
+    {
+        DestroyAllHint();
+        DestroyAllPollutionEfx();
+        if (currPlanet is null) return;
+        currPlanet.dontGeneratePollutionEfx = false;
+        foreach (var tile in currPlanetHs?.tiles ?? []) tile.ResetTile();
+    }
+
+    public void GameValReset()
+    {
+        gameMode = LevelGameMode.None;
+        timeRewardCoef = 0f;
+        noComboWithdraw = false;
+        totalPollutions = 0;
+        maxFaceNumber = 0;
+        currLevel = null;
+        timeleft = 0f;
+        timelimit = 0f;
+        timePenalty = 0f;
+        timeReward = 0f;
+        numCleanedTiles = 0;
+        withdraws = 0;
+        errors = 0;
+        maxErrors = 0;
+        moreChances = 0;
+        meteorSpawnPos = Vector3.Zero;
+        meteorDropTime = 0f;
+        meteorDamage = 0f;
+        meteorTimeleft = 0f;
+        meteorHits = 0;
+        reason = GameFinishReason.None;
+        currPlanet = null;
+        currStyle = null;
+        currComboNumber = 0;
+        firstMousePos = Vector3.Zero;
+        isShielded = false;
+        isLastChanceUsed = false;
+        lastPressTime = float.NaN;
+        HideMeteor();
+        selectedTiles.Clear();
+    }
+
+    /// <summary>Removes the bombs and the uncovered capsules; hidden capsules go with the tile reset.</summary>
+    public void ClearOnPlanetItems()
+    {
+        if (GameObject.Find(Tile.BombName) is { } bomb) GameObject.Destroy(bomb);
+        if (GameObject.Find(Tile.GoldenBombName) is { } goldenBomb) GameObject.Destroy(goldenBomb);
+        foreach (var capsule in GameObject.FindGameObjectsWithTag(TagStrings.Capsule)) GameObject.Destroy(capsule);
+    }
+
+    /// <summary>Opens tiles at once; with <paramref name="propagate"/> the empty ones spread to their clean covered neighbours.</summary>
+    public void UncoverPropagate(Tile[] tiles, bool propagate)
+    {
+        var open = new List<Tile>(tiles);
+        var next = new List<Tile>();
+        var queued = new HashSet<Tile>(tiles);
+        while (open.Count > 0)
+        {
+            foreach (var tile in open)
+            {
+                if (propagate && tile.nearByPollution == 0) QueueCleanCoveredNeighbours(tile, queued, next);
+                if (tile.isCovered) tile.Uncover(true);
+            }
+            (open, next) = (next, open);
+            next.Clear();
+        }
+    }
+
+    /// <summary>A random tile that is clean, has no polluted neighbour and carries nothing; -1 when there is none.</summary>
+    public int GetRandomEmptyTile(Hexsphere hs)
+    {
+        var count = currPlanetHs?.tiles.Count ?? 0;
+        var indices = new List<int>(count);
+        for (var i = 0; i < count; i++) indices.Add(i);
+        indices.Shuffle();
+        foreach (var index in indices)
+        {
+            if (index >= hs.tiles.Count) continue;
+            var tile = hs.tiles[index];
+            if (tile.pollution == 0 && tile.nearByPollution == 0 && !tile.HasObject()) return index;
+        }
+        return -1;
+    }
+
+    public void AddBombRandom(Hexsphere hs, bool isNoAd)
+    {
+        var index = GetRandomEmptyTile(hs);
+        if (index != -1) AddBomb(hs, index, isNoAd);
+    }
+
+    public void AddCapsuleRandom(Hexsphere hs, bool isNoAd)
+    {
+        var index = GetRandomEmptyTile(hs);
+        if (index != -1) AddCapsule(hs, index, isNoAd);
+    }
+
+    public void AddBomb(Hexsphere hs, int index, bool isNoAd)
+    {
+        var template = isNoAd ? bombTemplate : goldenBombTemplate;
+        if (template is null) return;
+        var bomb = GameObject.Instantiate(template, hs.tiles[index].transform);
+        bomb.name = isNoAd ? Tile.BombName : Tile.GoldenBombName;
+    }
+
+    /// <summary>A capsule waits hidden under the cover; uncovering the tile shows it.</summary>
+    public void AddCapsule(Hexsphere hs, int index, bool isNoAd)
+    {
+        var template = isNoAd ? capsuleTemplate : goldenCapsuleTemplate;
+        if (template is null) return;
+        var capsule = GameObject.Instantiate(template, hs.tiles[index].transform);
+        capsule.name = isNoAd ? Tile.CapsuleName : Tile.GoldenCapsuleName;
+        capsule.SetActive(false);
+    }
+
+    /// <summary>Bombs exist only on the medium and large planets.</summary>
+    public void LoadLevelAddTBomb(TBombType type)
+    {
+        if (currPlanetHs is not { } sphere || sphere.detailLevel < 2) return;
+        if (type is TBombType.Normal or TBombType.Golden) AddBombRandom(sphere, type != TBombType.Golden);
+    }
+
+    /// <summary>The large planet always gets a plain and a golden capsule; the medium one a single capsule; the small none.</summary>
+    public void LoadLevelAddCapsule(bool isNoAd)
+    {
+        if (currPlanetHs is not { } sphere) return;
+        switch (sphere.detailLevel)
+        {
+            case >= 3:
+                AddCapsuleRandom(sphere, true);
+                AddCapsuleRandom(sphere, false);
+                break;
+            case 2:
+                AddCapsuleRandom(sphere, isNoAd);
+                break;
+        }
+    }
+
+    public void NextLevel()
+    {
+        var next = currLevel?.nextLevelName ?? "";
+        if (next.Length == 0 || !IsLevelSystemUnlocked(next))
+        {
+            ToLevelMenu();
+            return;
+        }
+        CloseDialog(AllDialogs);
+        LoadLevel(next);
+    }
+
+    public void RetryLevel()
+    {
+        CloseDialog(AllDialogs);
+        LoadLevel(GetLevelName());
+    }
+
+    /// <summary>A name of no level, and a level in no system, count as unlocked.</summary>
+    public bool IsLevelSystemUnlocked(string levelName) =>
+        GetLevel(levelName)?.planetarySystem is not { } system || Global.Player.IsSystemUnlock(system.name);
+
+    public string GetLevelName() => currLevelData?.name ?? "";
+
+    /// <summary>The level's title phrase with its number put in; the asset name when the phrase has no text.</summary>
+    public string GetLevelFullName() => currLevelData is { } level ? LevelTitle.Of(level, Global.GetLocalized) : "";
+}

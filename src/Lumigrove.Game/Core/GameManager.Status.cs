@@ -1,0 +1,42 @@
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>The checks made before a level and every advert (ads ready, internet reachable) and quitting.</summary>
+public sealed partial class GameManager
+{
+    private const string AdInitFailedDesc = "MsgDialogAdInitFailedDesc";
+    private const string AdInitFailedButtonText = "MsgDialogAdInitFailedButtonText";
+
+    /// <summary>
+    /// Starts the background internet check and answers whether adverts can be shown; when they cannot,
+    /// the player is told so in a dialog that offers only quitting.
+    /// </summary>
+    public bool CheckGameStatus(bool wait = false)
+    {
+        _ = CheckInternetAsync();
+        if (adMgr?.IsAdModInitialized() == true) return true;
+        coverMgr?.OpenMsgDialog(Global.GetLocalized(AdInitFailedDesc) ?? "", Global.GetLocalized(AdInitFailedButtonText) ?? "", QuitGame);
+        return false;
+    }
+
+    /// <summary>
+    /// Fetches the reachability pages on a worker thread and hands only the answer back, through the
+    /// cover manager's atomic flag. A failure inside the check ends the task without a report.
+    /// </summary>
+    public Task CheckInternetAsync()
+    {
+        var cover = coverMgr;
+        return Task.Run(() =>
+        {
+            var reachable = Global.CheckInternet();
+            if (cover is not null) cover.isInternetFailed = !reachable;
+        });
+    }
+
+    public void QuitGame()
+    {
+        eventMgr?.OnQuitGame.Invoke();
+        Application.Quit();
+    }
+}

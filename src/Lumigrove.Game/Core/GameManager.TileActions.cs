@@ -1,0 +1,276 @@
+using System.Collections;
+using System.Globalization;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>What a tap on a tile does: open it, flood an empty region, build, clean, fail or withdraw a combo.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>Pause between a combo's completion and its cleaning, and after an error.</summary>
+    private const float ComboSettleSeconds = 0.5f;
+
+    /// <summary>Pause between two rings of a flood.</summary>
+    private const float FloodWaveSeconds = 0.05f;
+
+    /// <summary>The clear-all routine cleans at most this many pollutants.</summary>
+    private const int ClearAllLimit = 12;
+    private const float ClearAllStepSeconds = 0.2f;
+
+    // The one shake of a wrong pollutant.
+    private const float ErrorShakeMagnitude = 1f;
+    private const float ErrorShakeRoughness = 5f;
+    private const float ErrorShakeFadeIn = 0.1f;
+    private const float ErrorShakeFadeOut = 0.5f;
+
+    public void TileClicked(Tile tile)
+    {
+        if (showDetailedDbgLog) Debug.Log("Tile clicked: " + tile.name);
+        SwitchState(GameState.Waiting);
+        StartRoutine(TileActionAnim(tile, true));
+        eventMgr?.OnTileClicked.Invoke(tile);
+    }
+
+    /// <summary>The tile's action without touching the state, for levels that drive the board themselves.</summary>
+    public void ForceTileAction(Tile tile) => StartRoutine(TileActionAnim(tile, false));
+
+    /// <summary>A long press on a covered tile opens the marking wheel on it.</summary>
+    public void TileLongPress(Tile tile)
+    {
+        if (tile.isCovered) dartboard?.SetTileMark(tile);
+    }
+
+    public IEnumerator TileActionAnim(Tile tile, bool stateChange)
+    {
+        if (selectedTiles.Contains(tile))
+        {
+            if (CanComboWithdraw())
+            {
+                // The withdraw dialog has paused the game; its buttons decide what follows.
+                ComboWithdraw();
+                yield break;
+            }
+        }
+        else if (!tile.isCovered && tile.pollution == 0) soundMgr?.PlaySound(SoundStrings.NotForTouch);
+        else if (tile.pollution > 0) yield return PollutionActionAnim(tile);
+        else if (tile.nearByPollution > 0)
+        {
+            tile.Uncover(false);
+            objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
+        }
+        else yield return PropagateActionAnim(tile);
+
+        if (stateChange && state is not (GameState.Pause or GameState.Finish)) SwitchState(GameState.Playing);
+    }
+
+    public IEnumerator PollutionActionAnim(Tile tile)
+    {
+        if (currComboNumber != 0 && currComboNumber != tile.pollution)
+        {
+            tile.Uncover(true);
+            DeselectTiles();
+            ComboFailed();
+            camShaker?.ShakeOnce(ErrorShakeMagnitude, ErrorShakeRoughness, ErrorShakeFadeIn, ErrorShakeFadeOut);
+            soundMgr?.PlaySound(SoundStrings.Error);
+            yield return new WaitForSeconds(ComboSettleSeconds);
+            yield break;
+        }
+        SelectTile(tile);
+        if (selectedTiles.Count != currComboNumber) yield break;
+
+        yield return new WaitForSeconds(ComboSettleSeconds);
+        var cleaned = selectedTiles.ToArray();
+        CleanPollutionCombo();
+        yield return PropagateActionAnim(cleaned, true);
+    }
+
+    public void SelectTile(Tile tile)
+    {
+        if (tile.isSelected) return;
+        currComboNumber = tile.pollution;
+        tile.isSelected = true;
+        tile.Uncover(true);
+        selectedTiles.Add(tile);
+        eventMgr?.OnComboAdded.Invoke(tile);
+        soundMgr?.PlaySound(string.Format(CultureInfo.InvariantCulture, SoundStrings.Number, selectedTiles.Count));
+    }
+
+    /// <summary>Gives the combo up; its pollutants stay revealed.</summary>
+    public void DeselectTiles()
+    {
+        foreach (var tile in selectedTiles)
+        {
+            tile.isSelected = false;
+            tile.Uncover(false);
+        }
+        currComboNumber = 0;
+        selectedTiles.Clear();
+        eventMgr?.OnComboCleared.Invoke();
+    }
+
+    public void CleanPollutant(Tile tile)
+    {
+        if (tile.pollution <= 0) return;
+        tile.isSelected = false;
+        tile.pollution = 0;
+        tile.Uncover(true);
+        foreach (var neighbour in tile.neighborTiles)
+        {
+            neighbour.UpdateNearbyPollutionTotal();
+            neighbour.UpdateText(true);
+        }
+        objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
+        numCleanedTiles++;
+    }
+
+    public void CleanPollutionCombo()
+    {
+        soundMgr?.PlaySound(string.Format(CultureInfo.InvariantCulture, SoundStrings.Clear, currComboNumber));
+        foreach (var tile in selectedTiles) CleanPollutant(tile);
+        ComboSucceed(currComboNumber);
+        currComboNumber = 0;
+        selectedTiles.Clear();
+        eventMgr?.OnComboCleared.Invoke();
+    }
+
+    public void ComboSucceed(int faceNumber)
+    {
+        if (GameModeComboSucceedDict.TryGetValue(gameMode, out var reward)) reward(faceNumber);
+        CheckIfGameFinish();
+        eventMgr?.OnComboSucceed.Invoke(faceNumber);
+    }
+
+    public void ComboFailed()
+    {
+        if (GameModeComboFailedDict.TryGetValue(gameMode, out var penalty)) penalty();
+        CheckIfGameFinish();
+        eventMgr?.OnComboFailed.Invoke();
+    }
+
+    public bool CanComboWithdraw()
+    {
+        if (noComboWithdraw) return false;
+        return !GameModeCanComboWithdrawDict.TryGetValue(gameMode, out var allowed) || allowed();
+    }
+
+    public void ComboWithdraw()
+    {
+        if (CanComboWithdraw()) OpenDialog(ComboWithdrawDialog);
+    }
+
+    public void ComboWithdrawConfirm()
+    {
+        DeselectTiles();
+        if (GameModeComboWithdrewDict.TryGetValue(gameMode, out var withdrew)) withdrew();
+        CheckIfGameFinish();
+        CloseDialog(ComboWithdrawDialog);
+        eventMgr?.OnComboWithdrew.Invoke();
+    }
+
+    public void ComboWithdrawCancel() => CloseDialog(ComboWithdrawDialog);
+
+    public IEnumerator PropagateActionAnim(Tile tile) => PropagateActionAnim([tile], false);
+
+    /// <summary>
+    /// The animated flood: rings of tiles open one wave at a time; tiles with polluted neighbours open but
+    /// do not spread. After a cleaned combo its empty surroundings join the first wave.
+    /// </summary>
+    public IEnumerator PropagateActionAnim(Tile[] tiles, bool cleanCombo)
+    {
+        var open = new List<Tile>(tiles);
+        var next = new List<Tile>();
+        // Every tile ever put in a wave: the closed tiles, this wave and the next.
+        var queued = new HashSet<Tile>(tiles);
+        if (cleanCombo)
+        {
+            foreach (var tile in tiles)
+                foreach (var neighbour in tile.neighborTiles)
+                    if (neighbour.pollution == 0 && neighbour.nearByPollution == 0 && queued.Add(neighbour))
+                        open.Add(neighbour);
+        }
+        // A tapped flood on the large planet pops for as long as it runs.
+        var pops = !cleanCombo && currPlanetHs?.detailLevel >= 3;
+        if (pops) soundMgr?.PlaySound(SoundStrings.Pop);
+
+        while (open.Count > 0)
+        {
+            foreach (var tile in open)
+            {
+                if (tile.nearByPollution == 0) QueueCleanCoveredNeighbours(tile, queued, next);
+                if (tile.isCovered)
+                {
+                    objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
+                    tile.Uncover(true);
+                }
+            }
+            (open, next) = (next, open);
+            next.Clear();
+            yield return new WaitForSeconds(FloodWaveSeconds);
+        }
+        if (pops) soundMgr?.StopSound(SoundStrings.Pop);
+    }
+
+    /// <summary>Adds to the next wave the covered clean neighbours of a tile that no wave holds yet.</summary>
+    private static void QueueCleanCoveredNeighbours(Tile tile, HashSet<Tile> queued, List<Tile> next)
+    {
+        foreach (var neighbour in tile.neighborTiles)
+            if (neighbour.isCovered && neighbour.pollution == 0 && queued.Add(neighbour))
+                next.Add(neighbour);
+    }
+
+    public bool IsLevelCleared()
+    {
+        foreach (var tile in currPlanetHs?.tiles ?? [])
+            if (tile.pollution > 0) return false;
+        return true;
+    }
+
+    /// <summary>Cleans the remaining pollutants one at a time, turning the planet to each; at most twelve.</summary>
+    public IEnumerator ClearAllPollutantsAnim()
+    {
+        SwitchState(GameState.Waiting);
+        DeselectTiles();
+        var counter = 0;
+        foreach (var tile in currPlanetHs?.tiles ?? [])
+        {
+            if (tile.pollution <= 0) continue;
+            if (++counter > ClearAllLimit) break;
+            currPlanet?.RotateToTileLinear(tile, ClearAllStepSeconds - 0.02f);
+            yield return new WaitForSeconds(ClearAllStepSeconds);
+            CleanPollutant(tile);
+            UpdateProgressCleanliness();
+        }
+        currPlanet?.Center(ClearAllStepSeconds);
+        yield return new WaitForSeconds(ClearAllStepSeconds + 0.2f);
+        currPlanet?.Spin(1f);
+        yield return new WaitForSeconds(2f);
+        CheckIfGameFinish();
+    }
+
+    /// <summary>Puts a hint marker on the tile; uncovering the tile removes it.</summary>
+    public void SetHintMarkerOnTile(Tile tile)
+    {
+        if (hintMarker is null) return;
+        var marker = GameObject.Instantiate(hintMarker, tile.transform);
+        marker.tag = Tile.HintTag;
+    }
+
+    public void HintTile(Tile tile)
+    {
+        SetHintMarkerOnTile(tile);
+        currPlanet?.RotateToTile(tile);
+    }
+
+    public void DestroyAllHint()
+    {
+        foreach (var hint in GameObject.FindGameObjectsWithTag(Tile.HintTag)) GameObject.Destroy(hint);
+    }
+
+    /// <summary>Turns the planet to the last picked tile of the combo being built.</summary>
+    public void FindCurrentCombo()
+    {
+        if (state == GameState.Playing && currPlanet is not null && selectedTiles.Count > 0)
+            currPlanet.RotateToTile(selectedTiles[^1]);
+    }
+}

@@ -1,0 +1,197 @@
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>
+/// Runs a level: loads it onto a planet, turns touches into tile actions, applies the rules of the
+/// level's mode and ends the level with a result. The class is split by concern over several files;
+/// this one holds the fields, the start-up and the frame.
+/// </summary>
+public sealed partial class GameManager : Component
+{
+    private const string QuitView = "Quit";
+
+    // The developer language cycle of the "=" key.
+    private static readonly string[] s_languageCycle = ["English", "Traditional Chinese", "Simplified Chinese"];
+
+    private static GameManager? s_instance;
+
+    public static GameManager? Instance => s_instance;
+
+    // Scene configuration: set when the scene is built, never changed by the game.
+    public LevelGenerator[] generators = [];
+    public LevelData[] levels = [];
+
+    /// <summary>Parent of the small, medium and large planets.</summary>
+    public Transform? planetHolder;
+    public PlanetStyle? defaultStyle;
+
+    /// <summary>The meteor; its children carry the colliders a touch can hit.</summary>
+    public Transform? meteor;
+    public GameObject? bombTemplate;
+    public GameObject? goldenBombTemplate;
+    public GameObject? capsuleTemplate;
+    public GameObject? goldenCapsuleTemplate;
+    public Color defaultTileTextColor = Color.white;
+    public Color number9TileTextColor = Color.black;
+    public GameObject? hintMarker;
+
+    /// <summary>The marking wheel; while it is enabled, touches do not reach the planet.</summary>
+    public Dartboard? dartboard;
+
+    /// <summary>Writes state changes and tile clicks to the debug log.</summary>
+    public bool showDetailedDbgLog;
+    public GameObject? debugConsoleTemplate;
+    public Color hurtColor = new(1f, 0.408f, 0.486f, 1f);
+    public Color shieldedColor = new(0.26666668f, 0.4745098f, 0.9372549f, 1f);
+
+    // The level being played.
+    public LevelGameMode gameMode = LevelGameMode.Error;
+    public bool noComboWithdraw;
+    public int totalPollutions;
+    public int maxFaceNumber;
+    public LevelBase? currLevel;
+    public Planet.Planet? currPlanet;
+    public PlanetStyle? currStyle;
+    public int numCleanedTiles;
+    public List<PollutionEffect> pollutionEffects = [];
+    public List<Tile> selectedTiles = [];
+
+    /// <summary>Face number of the combo being built; 0 when none is.</summary>
+    public int currComboNumber;
+    public GameState state;
+    public GameFinishReason reason;
+    public string finiCustomText = "";
+
+    /// <summary>The reaction waiting for the advert being shown, if an offer asked for one.</summary>
+    public Action<AdResult>? RunOnAdFinished;
+    public bool isTBombCompleted;
+    public bool wantToUseGoldenTBomb;
+    public bool wantToUseGoldenCapsule;
+    public bool isShielded;
+    public bool isLastChanceUsed;
+    public StarType starType;
+    public int[] starError = new int[3];
+    public float[] starBonusRate = new float[3];
+
+    // The clocks, chances and meteor of the game modes.
+    public Vector3 meteorSpawnPos;
+    public float meteorDropTime;
+    public float meteorDamage;
+    public float meteorTimeleft;
+    public int meteorHits;
+    public int withdraws;
+    public int errors;
+    public int maxErrors;
+    public int moreChances;
+    public float timeleft;
+    public float timelimit;
+    public float timePenalty;
+    public float timeReward;
+    public float lastTimeleft;
+    public float timeRewardCoef;
+
+    // The touch being read.
+    public Vector3 firstMousePos;
+
+    /// <summary>When the press that may still become a long press went down; NaN when none is pending.</summary>
+    public float lastPressTime = float.NaN;
+
+    /// <summary>False during the first frame after a change of state, so the touch that caused it is not read again.</summary>
+    public bool isNotFirstInput;
+
+    /// <summary>Position in the developer language cycle.</summary>
+    public int langIdx;
+
+    public SoundManager? soundMgr => SoundManager.Instance;
+    public CoverManager? coverMgr => CoverManager.Instance;
+    public EventManager? eventMgr => EventManager.Instance;
+    public AdManager? adMgr => AdManager.Instance;
+    public ObjectPooler? objPooler => ObjectPooler.Instance;
+    public CameraShaker? camShaker => CameraShaker.Instance;
+    public LevelData? currLevelData => currLevel as LevelData;
+    public Planet.Planet? activePlanet => currPlanet;
+    public Hexsphere? activePlanetHs => currPlanet?.hexsphere;
+    public Hexsphere? currPlanetHs => currPlanet?.hexsphere;
+    public float coveredTileHeight => currPlanet?.coveredTileHeight ?? 0f;
+
+    protected override void Awake()
+    {
+        // Touch-as-mouse, single touch and a screen that never sleeps are how a desktop window already behaves.
+        Application.targetFrameRate = 60;
+        GameModeFuncInit();
+        SingleInstance.Claim(ref s_instance, this);
+    }
+
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+
+    protected override void Start()
+    {
+        LoadGameData();
+        EventInit();
+        HidePlanets();
+        coverMgr?.RunIntro();
+    }
+
+    protected override void Update()
+    {
+        if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
+        if (state == GameState.Playing) PlayingUpdate();
+        if (Input.GetKeyDown(KeyCode.Escape)) UIViewManager.ShowView(StrUI.Menu, QuitView);
+        if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)
+            GameObject.Instantiate(debugConsoleTemplate).name = debugConsoleTemplate.name;
+        if (Input.GetKeyDown(KeyCode.Equals)) CycleLanguage();
+        isNotFirstInput = true;
+    }
+
+    private void PlayingUpdate()
+    {
+        if (coverMgr?.IsMsgDialogVisible() == true) return;
+        if (dartboard is not { enabled: true })
+        {
+            if (isNotFirstInput) ProcessTouch();
+            currPlanet?.PlayingUpdate();
+        }
+        if (GameModeUpdateDict.TryGetValue(gameMode, out var update)) update();
+    }
+
+    private void CycleLanguage()
+    {
+        Localization.currentLanguage = s_languageCycle[langIdx];
+        langIdx++;
+        if (langIdx >= s_languageCycle.Length) langIdx = 0;
+    }
+
+    public void LoadGameData()
+    {
+        Global.LoadPlayerData(false);
+        LoadAudioSettingData();
+    }
+
+    public void LoadAudioSettingData()
+    {
+        var soundOn = Global.Player.audioListenerVolume == 1;
+        AudioListener.volume = soundOn ? 1f : 0f;
+        if (coverMgr?.musicMute is { } toggle) toggle.isOn = soundOn;
+    }
+
+    public void EventInit()
+    {
+        if (eventMgr is not { } events) return;
+        events.OnAdStarted.AddListener(OnAdStarted);
+        events.OnAdFinished.AddListener(OnAdFinished);
+    }
+
+    public void HidePlanets()
+    {
+        if (planetHolder is not null)
+            foreach (var child in planetHolder.Children)
+                child.GetComponent<Planet.Planet>()?.HidePlanet();
+        currPlanet = null;
+    }
+
+    public void PlanetsInit() => HidePlanets();
+}
