@@ -320,4 +320,20 @@ public sealed class GameManagerModesTests : IDisposable
 
         Assert.Equal(BarBadgeStatus.Normal, _t.cover.barBadge.status);
     }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    public void Errors_made_in_play_lower_the_stars_on_the_bar(int failures, int stars)
+    {
+        Play(Error, l => (l.errorCount, l.starType, l.starErrors) = (5, StarType.Errors, [4, 2, 1]));
+
+        for (var i = 0; i < failures; i++) Game.ComboFailed();
+        _t.Wait(1f);
+
+        Assert.Equal(stars, Game.EvaluateStarRating());
+        Assert.Equal(stars, _t.cover.starHolder!.Children.Count(s => s.GetComponent<Image>()!.enabled));
+    }
 }
