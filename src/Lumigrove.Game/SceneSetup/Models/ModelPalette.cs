@@ -16,4 +16,5 @@ public static class ModelPalette
     public static readonly Color Hint = Color.FromBytes(0xFF, 0xE0, 0x66);
     public static readonly Color Spark = Color.FromBytes(0xFF, 0xF6, 0xD5);
     public static readonly Color Gas = Color.FromBytes(0xB8, 0xC9, 0xA3);
+    public static readonly Color MeteorRock = Color.FromBytes(0x6E, 0x5A, 0x4B);
 }
