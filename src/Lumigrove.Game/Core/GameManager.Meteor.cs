@@ -1,4 +1,5 @@
 using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
 
@@ -53,6 +54,7 @@ public sealed partial class GameManager
         HideMeteor();
         if (GameModeMeteorHitDict.TryGetValue(gameMode, out var hit)) hit();
         CheckIfGameFinish();
+        soundMgr?.PlaySound(SoundStrings.MeteorHit);
         camShaker?.ShakeOnce(HitShakeMagnitude, HitShakeRoughness, HitShakeFadeIn, HitShakeFadeOut);
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
     }

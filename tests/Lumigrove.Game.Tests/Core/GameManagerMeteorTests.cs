@@ -75,6 +75,7 @@ public sealed class GameManagerMeteorTests : IDisposable
         Assert.Equal(Game.meteorSpawnPos, Meteor.position);
         Assert.True(Meteor.gameObject.activeSelf);
         Assert.Equal(gasBefore + 1, ActiveGas());
+        Assert.Equal(1, _t.Played("MeteorHit"));
     }
 
     [Fact]
