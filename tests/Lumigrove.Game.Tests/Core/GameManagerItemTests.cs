@@ -20,7 +20,7 @@ public sealed class GameManagerItemTests : IDisposable
 
     public GameManagerItemTests()
     {
-        _page = MakeWatchAdDialog();
+        _page = WatchAdDialog.Add(_t);
         _t.game.bombTemplate = ItemModels.Bomb(ItemRadius);
         _t.game.goldenBombTemplate = ItemModels.GoldenBomb(ItemRadius);
         _t.game.capsuleTemplate = ItemModels.Capsule(ItemRadius);
@@ -37,7 +37,7 @@ public sealed class GameManagerItemTests : IDisposable
 
     private int PollutedCovered => _t.tiles.Count(t => t.isCovered && t.pollution > 0);
 
-    private bool OfferShown => UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameWatchAd);
+    private static bool OfferShown => WatchAdDialog.IsOpen;
 
     /// <summary>
     /// A board whose first <paramref name="safeCovered"/> tiles are covered and clean, with two covered
@@ -313,22 +313,5 @@ public sealed class GameManagerItemTests : IDisposable
         // The page forgot both answers: a later press does nothing.
         _page.watchAdButton!.onClick.Invoke();
         Assert.Equal(["return"], answers);
-    }
-
-    private WatchAdPage MakeWatchAdDialog()
-    {
-        var canvas = GameObject.Find("Canvas")!.transform;
-        var node = RectTransform.Create(StrUI.IngameWatchAd, canvas);
-        var view = node.gameObject.AddComponent<UIView>();
-        view.viewCategory = StrUI.InGame;
-        view.viewName = StrUI.IngameWatchAd;
-        view.animationDuration = 0f;
-        var page = RectTransform.Create("Page", node).gameObject.AddComponent<WatchAdPage>();
-        page.descText = RectTransform.Create("Desc", page.transform).gameObject.AddComponent<Text>();
-        page.watchAdButton = RectTransform.Create("WatchAd", page.transform).gameObject.AddComponent<Button>();
-        page.watchAdText = RectTransform.Create("Text", page.watchAdButton.transform).gameObject.AddComponent<Text>();
-        page.returnButton = RectTransform.Create("Return", page.transform).gameObject.AddComponent<Button>();
-        _t.Frame();
-        return page;
     }
 }
