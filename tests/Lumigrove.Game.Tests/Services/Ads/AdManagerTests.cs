@@ -73,6 +73,8 @@ public sealed class AdManagerTests
         scene.events.OnLevelLoaded.Invoke("Level1");
         Assert.Equal([StrAd.Interstitial], form.runs);
         Assert.Equal(["LevelReplay"], scene.started);
+        Assert.True(scene.world.log.Contains("adCount: 11 / 11"));
+        Assert.True(scene.world.log.Contains("Starting Ad: Interstitial r: LevelReplay"));
 
         for (var i = 0; i < 10; i++) scene.events.OnComboWithdrew.Invoke();
         Assert.Single(form.runs);

@@ -27,6 +27,16 @@ public sealed class AdPlacementNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_service_is_ready_a_requested_advert_shows_nothing_and_announces_nothing()
+    {
+        _scene.ads.ShowAd(StrAd.RewardedVideo, ShowAdReason.LastChance);
+        _scene.Wait(0.3f);
+        Assert.Empty(_scene.started);
+        Assert.Empty(_scene.finished);
+        Assert.False(_scene.card.isPlaying);
+    }
+
+    [Fact]
     public void A_rewarded_video_skipped_before_its_end_fails()
     {
         ShowOnceReady(StrAd.RewardedVideo);
@@ -52,6 +62,17 @@ public sealed class AdPlacementNetworkTests : IDisposable
         _scene.card.close.onClick.Invoke();
 
         Assert.Equal([AdResult.Success], _scene.finished);
+    }
+
+    [Fact]
+    public void The_player_skips_with_a_click_on_the_cards_skip_button()
+    {
+        ShowOnceReady(StrAd.RewardedVideo);
+        var skip = (RectTransform)_scene.card.skip.transform;
+        var centre = skip.canvas!.CanvasRectToScreen(skip.canvasRect).center;
+        _scene.world.Step(AdScene.FrameSeconds, InputFrame.At(centre, primaryHeld: true));
+        _scene.world.Step(AdScene.FrameSeconds, InputFrame.At(centre));
+        Assert.Equal([AdResult.Failure], _scene.finished);
     }
 
     [Fact]
