@@ -138,4 +138,29 @@ public sealed class AdManagerTests
         Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuMsgDialog));
         Assert.False(test.world.log.Contains("Starting Ad"));
     }
+
+    [Fact]
+    public void An_advert_during_play_pauses_the_game_and_hands_its_result_to_the_waiting_flow()
+    {
+        using var test = new TestWorld();
+        test.game.GameModeLoadLevelDict[LevelGameMode.Error] = _ => { };
+        var level = TestWorld.Premade("Lvl", PlanetSize.Small, (0, 1, false));
+        level.gameMode = LevelGameMode.Error;
+        test.Load(level);
+        test.Frame();
+        test.game.SwitchState(GameState.Playing);
+        var form = test.ads.gameObject.AddComponent<AdNone>();
+        form.OnAdFinishedFuncSet(test.ads.AfterAd);
+        test.ads.adForm = form;
+        var heard = new List<AdResult>();
+        test.game.RunOnAdFinished = heard.Add;
+
+        test.ads.ShowAd(StrAd.RewardedVideo, ShowAdReason.LastChance);
+        Assert.Equal(GameState.Pause, test.game.state);
+        test.Wait(0.12f);
+
+        Assert.Equal([AdResult.Success], heard);
+        Assert.Equal(GameState.Waiting, test.game.state);
+        Assert.Null(test.game.RunOnAdFinished);
+    }
 }
