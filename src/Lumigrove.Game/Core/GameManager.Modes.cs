@@ -249,7 +249,7 @@ public sealed partial class GameManager
     public void GameFiniBonus()
     {
         if (reason == GameFinishReason.Cleared || isLastChanceUsed) FinishLevel();
-        else OfferAd(ClearPollutantsOffer, () => AcceptLastChance(ClearPollutantsReaction), FinishLevel, LastChanceCountdownSeconds);
+        else OfferAd(ClearPollutantsOffer, () => AcceptLastChance(ClearPollutantsReaction), DeclineClearPollutants, LastChanceCountdownSeconds);
     }
 
     private bool IsLastChanceDue() => reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp && !isLastChanceUsed;
@@ -293,13 +293,21 @@ public sealed partial class GameManager
         StartRoutine(ClearAllPollutantsAnim());
     }
 
-    private void AcceptLastChance(Action<AdResult> reaction) => RunOnAdFinished = reaction;
+    private void AcceptLastChance(Action<AdResult> reaction)
+    {
+        RunOnAdFinished = reaction;
+        adMgr?.ShowAd(StrAd.RewardedVideo, ShowAdReason.LastChance);
+    }
 
-    /// <summary>
-    /// Puts an offer to watch an advert before the player. The watch-ad page is not in the game yet, so
-    /// for now every offer is taken as declined: a level never waits on a question nobody sees.
-    /// </summary>
-    private static void OfferAd(string acceptPhrase, Action accept, Action decline, float countdownSeconds) => decline();
+    /// <summary>Declining the bonus offer still shows an advert on the way out.</summary>
+    private void DeclineClearPollutants()
+    {
+        adMgr?.ShowAd(StrAd.Interstitial, ShowAdReason.BonusTimeUp);
+        FinishLevel();
+    }
+
+    private void OfferAd(string acceptPhrase, Action accept, Action decline, float countdownSeconds) =>
+        AskPlayerToWatchAdLID(OfferDescription, acceptPhrase, accept, decline, countdownSeconds);
 
     private void ResumePlay() => SwitchState(GameState.Playing);
 

@@ -109,8 +109,9 @@ public sealed class GameManagerMeteorTests : IDisposable
 
         _t.Wait(3.3f);
 
+        // The last-chance offer has paused the level, so no meteor falls after the one too many.
         Assert.Equal(GameFinishReason.TooManyError, Game.reason);
-        Assert.Equal(GameState.Finish, Game.state);
+        Assert.Equal(GameState.Pause, Game.state);
         Assert.Equal(12, Game.meteorHits);
     }
 }

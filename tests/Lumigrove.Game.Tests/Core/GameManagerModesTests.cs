@@ -117,18 +117,55 @@ public sealed class GameManagerModesTests : IDisposable
         Assert.Equal(LevelGameMode.None, Game.gameMode);
     }
 
-    [Fact]
-    public void A_penalty_beyond_the_time_left_ends_the_level_as_time_up()
+    [Theory]
+    [InlineData(AdResult.Success, 60f, GameState.Playing)]
+    [InlineData(AdResult.Failure, -8f, GameState.Finish)]
+    public void A_penalty_beyond_the_time_left_ends_the_level_with_a_last_chance_offer(AdResult result, float timeleft, GameState state)
     {
+        var page = WatchAdDialog.Add(_t);
         Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
         Game.timeleft = 10f;
 
         Game.ComboFailed();
 
         Assert.Equal(-8f, Game.timeleft);
-        Assert.Equal(1, Game.errors);
         Assert.Equal(GameFinishReason.TimeIsUp, Game.reason);
+        Assert.Equal(GameState.Pause, Game.state);
+        Assert.True(WatchAdDialog.IsOpen);
+
+        page.watchAdButton!.onClick.Invoke();
+        _t.ads.AfterAd(result);
+
+        Assert.Equal(timeleft, Game.timeleft);
+        Assert.Equal(state, Game.state);
+        Assert.Equal(result == AdResult.Success, Game.isLastChanceUsed);
+    }
+
+    [Fact]
+    public void A_spent_last_chance_is_not_offered_again()
+    {
+        WatchAdDialog.Add(_t);
+        Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
+        Game.isLastChanceUsed = true;
+        Game.timeleft = 10f;
+
+        Game.ComboFailed();
+
         Assert.Equal(GameState.Finish, Game.state);
+    }
+
+    [Fact]
+    public void Declining_the_last_chance_ends_the_level()
+    {
+        var page = WatchAdDialog.Add(_t);
+        Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
+        Game.timeleft = 10f;
+        Game.ComboFailed();
+
+        page.returnButton!.onClick.Invoke();
+
+        Assert.Equal(GameState.Finish, Game.state);
+        Assert.False(Game.isLastChanceUsed);
     }
 
     [Fact]
@@ -141,24 +178,6 @@ public sealed class GameManagerModesTests : IDisposable
 
         Assert.Equal(21f, Game.timeleft);
         Assert.Equal(GameState.Playing, Game.state);
-    }
-
-    [Theory]
-    [InlineData(AdResult.Success, 112f, GameState.Playing)]
-    [InlineData(AdResult.Failure, -8f, GameState.Finish)]
-    public void A_watched_last_chance_gives_two_minutes_back_and_a_failed_one_ends_the_level(AdResult result, float timeleft, GameState state)
-    {
-        Play(Timed, l => (l.timelimit, l.timePenalty) = (200f, 18f));
-        Game.timeleft = -8f;
-        Game.reason = GameFinishReason.TimeIsUp;
-        Game.SwitchState(GameState.Pause);
-        Game.RunOnAdFinished = Game.LastChanceAddTimeReaction;
-
-        Game.OnAdFinished(result);
-
-        Assert.Equal(timeleft, Game.timeleft);
-        Assert.Equal(state, Game.state);
-        Assert.Equal(result == AdResult.Success, Game.isLastChanceUsed);
     }
 
     [Theory]
@@ -182,6 +201,7 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void Five_allowed_errors_use_up_ten_chances_with_the_bar_at_its_floor_and_a_sixth_ends_the_level()
     {
+        var page = WatchAdDialog.Add(_t);
         Play(Error, l => l.errorCount = 5);
         Assert.Equal(10, Game.maxChances);
 
@@ -194,8 +214,10 @@ public sealed class GameManagerModesTests : IDisposable
         Assert.False(Game.CanComboWithdraw());
 
         Game.ComboFailed();
-
         Assert.Equal(GameFinishReason.TooManyError, Game.reason);
+        Assert.True(WatchAdDialog.IsOpen);
+        page.returnButton!.onClick.Invoke();
+
         Assert.Equal(GameState.Finish, Game.state);
     }
 
@@ -272,14 +294,17 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void A_bonus_level_opens_every_tile_without_pollutant_models_and_ends_when_its_time_is_up()
     {
+        var page = WatchAdDialog.Add(_t);
         Play(Bonus, l => l.timelimit = 1f);
 
         Assert.All(_t.tiles, t => Assert.False(t.isCovered));
         Assert.True(Game.currPlanet!.dontGeneratePollutionEfx);
 
         _t.Wait(1.1f);
-
         Assert.Equal(GameFinishReason.BonusTimeIsUp, Game.reason);
+        Assert.True(WatchAdDialog.IsOpen);
+        page.returnButton!.onClick.Invoke();
+
         Assert.Equal(GameState.Finish, Game.state);
     }
 
