@@ -361,4 +361,29 @@ public sealed class GameManagerModesTests : IDisposable
         Assert.Equal(stars, Game.EvaluateStarRating());
         Assert.Equal(stars, _t.cover.starHolder!.Children.Count(s => s.GetComponent<Image>()!.enabled));
     }
+
+    [Theory]
+    [InlineData(Timed, AdResult.Failure, 50f, false, BarBadgeStatus.Normal)]
+    [InlineData(Timed, AdResult.Success, 170f, false, BarBadgeStatus.Darken)]
+    [InlineData(Error, AdResult.Failure, 50f, false, BarBadgeStatus.Normal)]
+    [InlineData(Error, AdResult.Success, 50f, true, BarBadgeStatus.Darken)]
+    public void A_badge_tap_offers_an_advert_and_only_a_watched_one_pays(LevelGameMode mode, AdResult result, float timeleft, bool shielded, BarBadgeStatus badge)
+    {
+        var badgeUses = new List<string>();
+        _t.events.OnBadgeUsed.AddListener(badgeUses.Add);
+        var page = WatchAdDialog.Add(_t);
+        Play(mode, l => l.timelimit = 200f);
+        Game.timeleft = 50f;
+
+        _t.cover.barBadge!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.Equal(GameState.Pause, Game.state);
+        page.watchAdButton!.onClick.Invoke();
+        _t.ads.AfterAd(result);
+
+        Assert.Equal([mode == Error ? "Shield" : "AddTime"], badgeUses);
+        Assert.Equal(GameState.Playing, Game.state);
+        Assert.Equal(timeleft, Game.timeleft);
+        Assert.Equal(shielded, Game.isShielded);
+        Assert.Equal(badge, _t.cover.barBadge.status);
+    }
 }
