@@ -386,4 +386,21 @@ public sealed class GameManagerModesTests : IDisposable
         Assert.Equal(shielded, Game.isShielded);
         Assert.Equal(badge, _t.cover.barBadge.status);
     }
+
+    [Fact]
+    public void A_watched_bonus_offer_cleans_the_rest_and_the_level_ends_cleared()
+    {
+        var page = WatchAdDialog.Add(_t);
+        Play(Bonus, l => l.timelimit = 1f);
+        _t.Wait(1.1f);
+
+        page.watchAdButton!.onClick.Invoke();
+        _t.ads.AfterAd(AdResult.Success);
+        _t.Wait(3.5f);
+
+        Assert.True(Game.isLastChanceUsed);
+        Assert.Equal(2, Game.numCleanedTiles);
+        Assert.Equal(GameFinishReason.Cleared, Game.reason);
+        Assert.Equal(GameState.Finish, Game.state);
+    }
 }
