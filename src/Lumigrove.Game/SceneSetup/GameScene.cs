@@ -76,6 +76,14 @@ public sealed class GameScene
 
     public static GameScene Build(World world, GameSceneAssets assets) => new(world, assets);
 
+    /// <summary>The scene, started straight into the named level.</summary>
+    public static GameScene BuildIntoLevel(World world, GameSceneAssets assets, string levelName)
+    {
+        var scene = new GameScene(world, assets);
+        new GameObject("LevelLauncher").AddComponent<LevelLauncher>().levelName = levelName;
+        return scene;
+    }
+
     /// <summary>Half the width of a tile of a planet of this detail: the sphere's area shared among its tiles.</summary>
     public static float TileRadius(int detailLevel) =>
         0.5f * PlanetRadius * MathF.Sqrt(4f * MathF.PI / (10 * (1 << (2 * detailLevel)) + 2));

@@ -19,6 +19,9 @@ public sealed record GameSceneAssets
     /// <summary>No advert network is wired into the desktop build yet, so the shipped scene has none.</summary>
     public IAdForm? adForm { get; init; }
 
+    /// <summary>Whether there is a level of this name (names are matched exactly, as the level files are named).</summary>
+    public bool HasLevel(string levelName) => levels.Any(level => level.name == levelName);
+
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models. Throws
     /// <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/> for a faulty sound table.

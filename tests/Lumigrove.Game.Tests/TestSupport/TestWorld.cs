@@ -21,7 +21,8 @@ internal sealed class TestWorld : IDisposable
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
-    public TestWorld()
+    /// <summary>The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped content and started into that level.</summary>
+    public TestWorld(string? shippedLevel = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
@@ -37,7 +38,17 @@ internal sealed class TestWorld : IDisposable
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
         // A second of silence each: what plays is the engine's account, not the samples.
         var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
-        scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = adForm });
+        if (shippedLevel is null)
+        {
+            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = adForm });
+        }
+        else
+        {
+            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = adForm };
+            style = shipped.defaultStyle;
+            GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
+            scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
+        }
         Frame();
     }
 
