@@ -9,7 +9,7 @@ namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
 /// The scene a level is played in: camera and light, the planet holder with the three planets, every
-/// manager, the object pool and the views. The window and the tests build it through here.
+/// manager, the object pool, the item and marker templates and the views. The window and the tests build it through here.
 /// </summary>
 public sealed class GameScene
 {
@@ -56,6 +56,12 @@ public sealed class GameScene
         game.generators = [.. assets.generators];
         game.meteor = meteor.transform;
         game.dartboard = dartboard;
+        var tileRadius = TileRadius(PollutantDetailLevel);
+        game.bombTemplate = ItemModels.Bomb(tileRadius);
+        game.goldenBombTemplate = ItemModels.GoldenBomb(tileRadius);
+        game.capsuleTemplate = ItemModels.Capsule(tileRadius);
+        game.goldenCapsuleTemplate = ItemModels.GoldenCapsule(tileRadius);
+        game.hintMarker = MarkerModels.HintMarker(tileRadius);
     }
 
     /// <summary>The planets are built on the unit sphere.</summary>

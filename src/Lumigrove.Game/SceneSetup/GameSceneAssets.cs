@@ -23,8 +23,9 @@ public sealed record GameSceneAssets
     public bool HasLevel(string levelName) => levels.Any(level => level.name == levelName);
 
     /// <summary>
-    /// Reads the shipped content folder and gives every style its pollutant models. Throws
-    /// <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/> for a faulty sound table.
+    /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
+    /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
+    /// for a faulty sound table.
     /// </summary>
     public static GameSceneAssets Load(string contentRoot)
     {

@@ -31,6 +31,9 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(AnalyticsManager.Instance);
         Assert.Same(_t.pooler, ObjectPooler.Instance);
         Assert.Equal([PoolTags.GasParticle, PoolTags.TileOpenedParticle], _t.pooler.poolDictionary.Keys.Order());
+        Assert.Equal([Tile.BombName, Tile.GoldenBombName, Tile.CapsuleName, Tile.GoldenCapsuleName],
+            new[] { _t.game.bombTemplate, _t.game.goldenBombTemplate, _t.game.capsuleTemplate, _t.game.goldenCapsuleTemplate }.Select(t => t!.name));
+        Assert.NotNull(_t.game.hintMarker);
     }
 
     [Fact]
