@@ -1,9 +1,11 @@
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Menus;
 
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
-/// Puts a style on a planet and on the screen around it: the background, the life bar and the badge.
+/// Puts a style on a planet and on the screen around it: the background, the life bar, the badge and
+/// the combo cards.
 /// With a badge it also shows the badge in each of its looks in turn, a new one every few seconds.
 /// </summary>
 public sealed class PlanetStyleDisplay : Component
@@ -15,6 +17,7 @@ public sealed class PlanetStyleDisplay : Component
     public Image? lifeBarBg;
     public Image? lifeBar;
     public BarBadge? badge;
+    public ComboCard[] comboCards = [];
     public Planet? planet;
 
     public float timer;
@@ -53,6 +56,11 @@ public sealed class PlanetStyleDisplay : Component
         {
             badge.SetColor(style.badgeColor);
             badge.UpdateStyle();
+        }
+        foreach (var card in comboCards)
+        {
+            if (card.cardHolder is not null) card.cardHolder.sprite = style.comboCardHolder;
+            if (card.cardContent is not null) card.cardContent.sprite = style.comboCardContent;
         }
         if (planet is null) return;
         planet.style = style;

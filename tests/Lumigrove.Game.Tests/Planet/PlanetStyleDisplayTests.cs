@@ -41,6 +41,32 @@ public sealed class PlanetStyleDisplayTests : IDisposable
     }
 
     [Fact]
+    public void Every_combo_card_shows_the_style_card_pictures()
+    {
+        var style = TestPlanets.Style();
+        style.comboCardHolder = Sprite.Create("holder", new Texture("holder", 1, 1, [9, 9, 9, 255]));
+        style.comboCardContent = Sprite.Create("content", new Texture("content", 1, 1, [7, 7, 7, 255]));
+        var cards = Enumerable.Range(0, 2).Select(i =>
+        {
+            var card = new GameObject($"Card{i}").AddComponent<Lumigrove.Game.Levels.ComboCard>();
+            card.cardHolder = new GameObject("Holder").AddComponent<Image>();
+            card.cardContent = new GameObject("Content").AddComponent<Image>();
+            return card;
+        }).ToArray();
+        var display = new GameObject("Display").AddComponent<PlanetStyleDisplay>();
+        display.style = style;
+        display.comboCards = cards;
+
+        display.UpdateStyle();
+
+        Assert.All(cards, card =>
+        {
+            Assert.Same(style.comboCardHolder, card.cardHolder!.sprite);
+            Assert.Same(style.comboCardContent, card.cardContent!.sprite);
+        });
+    }
+
+    [Fact]
     public void A_display_without_a_planet_or_images_only_styles_what_it_has()
     {
         var display = new GameObject("Display").AddComponent<PlanetStyleDisplay>();
