@@ -98,4 +98,20 @@ public sealed class CoverScreensTests : IDisposable
         Assert.NotNull(parent.Find("LevelTitleText")?.GetComponent<Text>());
         Assert.NotNull(parent.Find("ReasonText")?.GetComponent<Text>());
     }
+
+    [Fact]
+    public void The_shield_banner_comes_and_goes_with_the_shield_and_lets_taps_through()
+    {
+        Cover.ShowShieldEffect();
+        _t.Wait(0.3f);
+        Assert.True(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameShield));
+        var banner = _t.Part(StrUI.InGame, StrUI.IngameShield, "Banner");
+        Assert.Equal("Shield up! The next error or hit is absorbed.", banner.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.All(banner.GetComponentsInChildren<Graphic>(), g => Assert.False(g.raycastTarget));
+
+        Cover.HideShieldEffect();
+        _t.Wait(0.3f);
+
+        Assert.False(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameShield));
+    }
 }
