@@ -154,7 +154,7 @@ public sealed class CoverManagerInGameTests : IDisposable
         Cover.BadgeUsed();
         _t.Click(Cover.barBadge!);
 
-        Assert.Equal(BarBadgeStatus.Darken, Cover.barBadge.status);
+        Assert.Equal(BarBadgeStatus.Darken, Cover.barBadge!.status);
         Assert.Equal(0, uses);
     }
 

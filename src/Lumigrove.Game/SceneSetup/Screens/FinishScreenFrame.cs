@@ -9,8 +9,8 @@ namespace Lumigrove.Game.SceneSetup;
 /// </summary>
 internal static class FinishScreenFrame
 {
-    public const float ButtonTopY = 720f;
-    public const float ButtonStep = 160f;
+    public const float ButtonTopY = 760f;
+    public const float ButtonStep = 150f;
     public static readonly Vector2 ButtonSize = new(600f, 130f);
 
     public static Transform Build(UIView view, string headingKey)

@@ -14,7 +14,7 @@ public static class GameWinScreen
     public const float StarSpacing = 220f;
     private static readonly Vector2 StarSize = new(170f, 170f);
     private static readonly Color StarBaseColor = new(0.22f, 0.26f, 0.4f);
-    private static readonly Color StardustColor = new(1f, 0.95f, 0.7f, 0.35f);
+    private static readonly Color StardustColor = new(1f, 0.95f, 0.7f, 0.25f);
 
     public static UIView Build(Transform canvas)
     {
@@ -26,7 +26,7 @@ public static class GameWinScreen
         {
             var centre = new Vector2(CanvasWidth / 2f + StarSpacing * (i - 1), StarsY);
             Panel($"StarBase{i + 1}", stars, centre, StarSize, StarBaseColor).transform.localEulerAngles = new Vector3(0f, 0f, 45f);
-            Panel($"Stardust{i + 1}", stars, centre, StarSize * 1.5f, StardustColor).gameObject.SetActive(false);
+            Panel($"Stardust{i + 1}", stars, centre, StarSize * 1.2f, StardustColor).gameObject.SetActive(false);
             var star = Panel($"Star{i + 1}", stars, centre, StarSize, OverlayScreen.StarColor);
             star.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
             star.gameObject.SetActive(false);
