@@ -52,6 +52,9 @@ public sealed partial class GameManager
                 yield break;
             }
         }
+        // Items come first: a tile holding one does its item's work instead of its own.
+        else if (tile.HasTBomb()) yield return TBombActionAnim(tile);
+        else if (tile.HasVisibleCapsule()) yield return CapsuleActionAnim(tile);
         else if (!tile.isCovered && tile.pollution == 0) soundMgr?.PlaySound(SoundStrings.NotForTouch);
         else if (tile.pollution > 0) yield return PollutionActionAnim(tile);
         else if (tile.nearByPollution > 0)

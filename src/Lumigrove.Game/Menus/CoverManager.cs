@@ -216,6 +216,32 @@ public sealed partial class CoverManager : Component
         UIViewManager.ShowView(StrUI.Menu, StrUI.MenuMsgDialog);
     }
 
+    /// <summary>
+    /// Fills the watch-ad dialog and opens it. Either button answers once: its action runs, both
+    /// buttons forget their listeners and the dialog closes; the page's own countdown presses return.
+    /// </summary>
+    public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
+    {
+        if (UIViewManager.GetView(StrUI.InGame, StrUI.IngameWatchAd)?.GetComponentInChildren<WatchAdPage>(includeInactive: true) is not { } page)
+        {
+            Debug.LogError($"No {nameof(WatchAdPage)} below the '{StrUI.IngameWatchAd}' dialog: the offer cannot be shown.");
+            return;
+        }
+        if (page.descText is not null) page.descText.text = desc;
+        if (page.watchAdText is not null) page.watchAdText.text = yesMsg;
+        page.StartCountdown(countdownTime);
+        page.watchAdButton?.onClick.AddListener(() => Answer(page, yesFunc));
+        page.returnButton?.onClick.AddListener(() => Answer(page, returnFunc));
+        IngameOpenDialog(StrUI.IngameWatchAd);
+    }
+
+    private void Answer(WatchAdPage page, Action answer)
+    {
+        answer();
+        page.ClearSetting();
+        IngameCloseDialog(StrUI.IngameWatchAd);
+    }
+
     public void IngameOpenDialog(string name)
     {
         SwitchState(CoverState.InDialog);

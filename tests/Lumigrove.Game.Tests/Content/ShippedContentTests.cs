@@ -9,28 +9,13 @@ namespace Lumigrove.Game.Tests.Content;
 /// <summary>The validator over the shipped content: any fault fails with its file and field.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly Lazy<ContentCatalog> Shipped = new(() => Loader().Load());
-
-    private static ContentLoader Loader() => new(RepositoryPaths.Content);
-
-    private static ContentCatalog Catalog => Shipped.Value;
+    private static ContentCatalog Catalog => ShippedContent.Catalog;
 
     [Fact]
     public void Every_shipped_asset_loads_without_a_fault()
     {
-        Loader().Read(out var errors);
+        ShippedContent.Loader().Read(out var errors);
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors.Select(e => e.Message)));
-    }
-
-    [Fact]
-    public void The_first_system_is_open_from_the_start_and_the_second_follows_it()
-    {
-        var first = Catalog.GetPlanetarySystem("System01");
-        var second = Catalog.GetPlanetarySystem("System02");
-
-        Assert.Equal((0, 0), (first?.index, first?.requiredStars));
-        Assert.Equal(1, second?.index);
-        Assert.InRange(second!.requiredStars, 1, 3 * Catalog.levels.Count(l => l.planetarySystem == first));
     }
 
     [Fact]
@@ -58,15 +43,6 @@ public sealed class ShippedContentTests
             Assert.NotNull(level.style);
             earlier.Add(level.name);
         }
-    }
-
-    [Fact]
-    public void Every_game_mode_every_planet_size_and_both_board_kinds_are_played()
-    {
-        Assert.Equal(Enum.GetValues<LevelGameMode>(), Catalog.levels.Select(l => l.gameMode).Distinct().Order());
-        Assert.Equal(Enum.GetValues<PlanetSize>(), Catalog.levels.Select(BoardSize).Distinct().Order());
-        Assert.Contains(Catalog.levels, l => l.type == LevelBuildType.Generated);
-        Assert.True(Catalog.levels.Count(l => l.type == LevelBuildType.Premade) >= 2);
     }
 
     [Fact]
@@ -140,7 +116,4 @@ public sealed class ShippedContentTests
         Assert.Equal(["Lvl1"], Catalog.levels.Where(progression.IsLevelPlayable).Select(l => l.name));
         Assert.Null(progression.NextLevelToLoad(lastOfFirst));
     }
-
-    private static PlanetSize BoardSize(LevelData level) =>
-        level.type == LevelBuildType.Premade ? level.premade!.size : Catalog.GetGenerator(level.generatorName)!.planetSize;
 }

@@ -43,7 +43,7 @@ internal sealed class TestWorld : IDisposable
         ads.adForm = adForm;
         pooler = MakePooler();
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
-        string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
+        string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
         // A second of silence each: what plays is the engine's account, not the samples.
         sound.sounds = [.. names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" })];
 

@@ -1,0 +1,155 @@
+using System.Collections;
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>
+/// The items on the planet: a bomb opens random safe tiles, a capsule gives time back to the clock.
+/// A golden item is used only after the player agreed to watch an advert and watched it to the end.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>The kind names the capsule event carries.</summary>
+    public const string NormalCapsule = "Normal";
+    public const string GoldenCapsule = "Golden";
+
+    public IEnumerator TBombActionAnim(Tile tile)
+    {
+        var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
+        isTBombCompleted = false;
+        if (bomb is null || !bomb.isPremium)
+        {
+            eventMgr?.OnTBombUsed.Invoke(TBombType.Normal);
+            UseTBomb(tile);
+            yield return new WaitUntil(() => isTBombCompleted);
+            yield break;
+        }
+
+        wantToUseGoldenTBomb = true;
+        AskPlayerToWatchAdLID(bomb.descLID, bomb.confirmLID, UseGoldenTBombConfirm, UseGoldenTBombCancel, 0f);
+        yield return new WaitUntil(() => state == GameState.Waiting);
+        if (!wantToUseGoldenTBomb)
+        {
+            isTBombCompleted = true;
+            yield break;
+        }
+
+        RunOnAdFinished = result =>
+        {
+            if (result == AdResult.Success) UseTBomb(tile);
+            else isTBombCompleted = true;
+        };
+        // The ad manager answers this with a rewarded advert; its end comes back through OnAdFinished.
+        eventMgr?.OnTBombUsed.Invoke(TBombType.Golden);
+        yield return new WaitUntil(() => RunOnAdFinished is null);
+        yield return new WaitUntil(() => isTBombCompleted);
+    }
+
+    public IEnumerator CapsuleActionAnim(Tile tile)
+    {
+        var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
+        if (capsule is null || !capsule.isPremium)
+        {
+            eventMgr?.OnCapsuleUsed.Invoke(NormalCapsule);
+            UseCapsule(tile);
+            yield break;
+        }
+
+        wantToUseGoldenCapsule = true;
+        AskPlayerToWatchAdLID(capsule.descLID, capsule.confirmLID, UseGoldenCapsuleConfirm, UseGoldenCapsuleCancel, 0f);
+        yield return new WaitUntil(() => state == GameState.Waiting);
+        if (!wantToUseGoldenCapsule) yield break;
+
+        RunOnAdFinished = result =>
+        {
+            if (result == AdResult.Success) UseCapsule(tile);
+        };
+        eventMgr?.OnCapsuleUsed.Invoke(GoldenCapsule);
+        yield return new WaitUntil(() => RunOnAdFinished is null);
+    }
+
+    /// <summary>Plays the bomb on the tile; when it has gone off, the tiles it clears depend on the planet's size.</summary>
+    public void UseTBomb(Tile tile)
+    {
+        var onMedium = currPlanetHs is { } sphere
+            && Planet.Planet.Int2PlanetSize.TryGetValue(sphere.detailLevel, out var size)
+            && size == PlanetSize.Medium;
+        var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
+        tile.RunTBombAnim(() =>
+        {
+            if (bomb is not null) TBombClear(onMedium ? bomb.mediumClearTiles : bomb.largeClearTiles);
+            isTBombCompleted = true;
+        });
+    }
+
+    /// <summary>Opens up to that many covered tiles without pollution, picked at random; none of them floods on.</summary>
+    public void TBombClear(int numOfTiles)
+    {
+        if (currPlanetHs is not { } sphere) return;
+        var indices = new List<int>(sphere.tiles.Count);
+        for (var i = 0; i < sphere.tiles.Count; i++) indices.Add(i);
+        indices.Shuffle();
+        var opened = 0;
+        foreach (var index in indices)
+        {
+            if (opened >= numOfTiles) break;
+            var tile = sphere.tiles[index];
+            if (!tile.isCovered || tile.pollution != 0) continue;
+            tile.Uncover(false);
+            objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
+            opened++;
+        }
+    }
+
+    public void UseCapsule(Tile tile)
+    {
+        var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
+        tile.RunCapsuleAnim(() =>
+        {
+            if (capsule is not null) ConsumeCapsule(capsule);
+        });
+    }
+
+    public void ConsumeCapsule(SurfaceItemCapsule capsule)
+    {
+        AddGameTime(capsule.addtionalTime);
+        soundMgr?.PlaySound(SoundStrings.Capsule);
+    }
+
+    /// <summary>Gives time back to the clock, never beyond the level's limit.</summary>
+    public void AddGameTime(float time) => timeleft = MathF.Min(timelimit, timeleft + time);
+
+    // The answers to the golden offers; both hand the waiting item routine back its turn.
+    public void UseGoldenTBombConfirm() => AnswerGoldenTBomb(true);
+
+    public void UseGoldenTBombCancel() => AnswerGoldenTBomb(false);
+
+    public void UseGoldenCapsuleConfirm() => AnswerGoldenCapsule(true);
+
+    public void UseGoldenCapsuleCancel() => AnswerGoldenCapsule(false);
+
+    private void AnswerGoldenTBomb(bool accepted)
+    {
+        wantToUseGoldenTBomb = accepted;
+        SwitchState(GameState.Waiting);
+    }
+
+    private void AnswerGoldenCapsule(bool accepted)
+    {
+        wantToUseGoldenCapsule = accepted;
+        SwitchState(GameState.Waiting);
+    }
+
+    /// <summary>Pauses the level and offers an advert; a countdown of 0 seconds means none.</summary>
+    public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
+    {
+        SwitchState(GameState.Pause);
+        coverMgr?.AskPlayerToWatchAd(desc, yesMsg, yesFunc, returnFunc, countdownTime);
+    }
+
+    /// <summary>The offer with its two texts given as phrase keys.</summary>
+    public void AskPlayerToWatchAdLID(string descLID, string yesLID, Action yesFunc, Action returnFunc, float countdownTime) =>
+        AskPlayerToWatchAd(Global.GetLocalized(descLID) ?? descLID, Global.GetLocalized(yesLID) ?? yesLID, yesFunc, returnFunc, countdownTime);
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+
+namespace Lumigrove.Game.Services;
+
+/// <summary>
+/// Our local stand-in for the location-based ad service with caching: it reports its start-up, caches
+/// one interstitial and one rewarded video per location, and plays them on the advert card.
+/// </summary>
+public sealed class StandInCachedAdService : Component
+{
+    private readonly HashSet<string> _cachedInterstitials = [];
+    private readonly HashSet<string> _cachedRewardedVideos = [];
+
+    public event Action<bool>? didInitialize;
+    public event Action<string>? didCacheInterstitial;
+    public event Action<string, string>? didFailToLoadInterstitial;
+    public event Action<string>? didDismissInterstitial;
+    public event Action<string>? didCacheRewardedVideo;
+    public event Action<string, string>? didFailToLoadRewardedVideo;
+    public event Action<string>? didDismissRewardedVideo;
+    public event Action<string>? didCompleteRewardedVideo;
+
+    public bool isInitialized { get; private set; }
+
+    /// <summary>Whether a shown advert is cached again at once for its location.</summary>
+    public bool autoCacheAds { get; set; }
+
+    public bool hasConsent { get; private set; }
+
+    /// <summary>Starts the service; it reports <see cref="didInitialize"/> a moment later.</summary>
+    public void StartService() => StartRoutine(BecomeReady());
+
+    private IEnumerator BecomeReady()
+    {
+        yield return new WaitForSecondsRealtime(AdSettings.initSeconds);
+        isInitialized = true;
+        didInitialize?.Invoke(true);
+        foreach (var location in _cachedInterstitials) didCacheInterstitial?.Invoke(location);
+        foreach (var location in _cachedRewardedVideos) didCacheRewardedVideo?.Invoke(location);
+    }
+
+    public void SetConsent(bool consent) => hasConsent = consent;
+
+    public void CacheInterstitial(string location)
+    {
+        if (_cachedInterstitials.Add(location) && isInitialized) didCacheInterstitial?.Invoke(location);
+    }
+
+    public void CacheRewardedVideo(string location)
+    {
+        if (_cachedRewardedVideos.Add(location) && isInitialized) didCacheRewardedVideo?.Invoke(location);
+    }
+
+    public void ShowInterstitial(string location)
+    {
+        if (!TakeCached(_cachedInterstitials, location, out var error))
+        {
+            didFailToLoadInterstitial?.Invoke(location, error);
+            return;
+        }
+        AdCard.Ensure().Play(location, AdSettings.cardSeconds, _ =>
+        {
+            if (autoCacheAds) CacheInterstitial(location);
+            didDismissInterstitial?.Invoke(location);
+        });
+    }
+
+    public void ShowRewardedVideo(string location)
+    {
+        if (!TakeCached(_cachedRewardedVideos, location, out var error))
+        {
+            didFailToLoadRewardedVideo?.Invoke(location, error);
+            return;
+        }
+        AdCard.Ensure().Play(location, AdSettings.cardSeconds, outcome =>
+        {
+            if (autoCacheAds) CacheRewardedVideo(location);
+            if (outcome == AdCardOutcome.Watched) didCompleteRewardedVideo?.Invoke(location);
+            didDismissRewardedVideo?.Invoke(location);
+        });
+    }
+
+    private bool TakeCached(HashSet<string> cache, string location, out string error)
+    {
+        error = !isInitialized ? "The ad service is not initialized."
+            : AdCard.Ensure().isPlaying ? "An advert is already showing."
+            : !cache.Contains(location) ? $"No advert is cached for {location}."
+            : "";
+        if (error.Length > 0) return false;
+        cache.Remove(location);
+        return true;
+    }
+}
