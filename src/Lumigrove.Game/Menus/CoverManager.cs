@@ -8,7 +8,7 @@ namespace Lumigrove.Game.Menus;
 /// Owns the menu screens and the in-game overlay: which screen is in front, the message dialog, the
 /// in-game dialogs, the life bar, the star bar, the combo card row and the level title.
 /// </summary>
-public sealed class CoverManager : Component
+public sealed partial class CoverManager : Component
 {
     private const string LifeBarView = "LifeBar";
     private const string ComboView = "Combo";
@@ -85,6 +85,7 @@ public sealed class CoverManager : Component
 
     protected override void Start()
     {
+        ListenToHub();
         if (lifeBar is not null)
         {
             lifeBarLength = lifeBar.rectTransform?.rect.width ?? 0f;
