@@ -76,6 +76,13 @@ public sealed class HostCommandLine
         CustomParser = ParsePlanetSize,
     };
 
+    private readonly Option<string?> _level = new("--level")
+    {
+        Description = "Start straight into the level NAME (as named in content/levels)",
+        HelpName = "NAME",
+        CustomParser = r => NonEmpty(r, "--level"),
+    };
+
     private HostCommandLine()
     {
     }
@@ -86,7 +93,7 @@ public sealed class HostCommandLine
         var root = new RootCommand("Lumigrove: a puzzle game on small planets.")
         {
             line._dataDir, line._settings, line._window, line._fullscreen, line._seed, line._frames,
-            line._screenshot, line._script, line._bench, line._previewPlanet,
+            line._screenshot, line._script, line._bench, line._previewPlanet, line._level,
         };
         root.SetAction(result => run(line.ToOptions(result)));
         return root;
@@ -116,6 +123,7 @@ public sealed class HostCommandLine
         script = result.GetValue(_script),
         bench = result.GetValue(_bench),
         previewPlanet = result.GetValue(_previewPlanet),
+        level = result.GetValue(_level),
     };
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();

@@ -20,4 +20,6 @@ public sealed record HostOptions
     public bool bench { get; init; }
     /// <summary>Show this planet with a demonstration board instead of the start scene.</summary>
     public PlanetSize? previewPlanet { get; init; }
+    /// <summary>Start the game scene straight into this level instead of the start scene.</summary>
+    public string? level { get; init; }
 }

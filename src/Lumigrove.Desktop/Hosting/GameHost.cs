@@ -61,6 +61,18 @@ public sealed class GameHost
         using var world = new World(new StopwatchClock(), log);
         if (options.seed is { } seed) world.random = new Random(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
+        // Models are made in the world, but a level name is checked before any window opens.
+        GameSceneAssets? assets = null;
+        if (options.level is { } level)
+        {
+            assets = LoadGameAssets(log);
+            if (assets is null) return 1;
+            if (!assets.HasLevel(level))
+            {
+                Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
+                return HostCommandLine.UsageError;
+            }
+        }
 
         using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
         if (window is null)
@@ -71,7 +83,7 @@ public sealed class GameHost
         }
         world.audio.backend = RaylibAudioBackend.Open(log);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
-        if (!BuildScene(world, options, log)) return 1;
+        if (!BuildScene(world, options, assets, log)) return 1;
         try
         {
             return new GameHost(options, world, window, renderer).Loop();
@@ -83,14 +95,22 @@ public sealed class GameHost
         }
     }
 
-    private static bool BuildScene(World world, HostOptions options, Log log)
+    private static bool BuildScene(World world, HostOptions options, GameSceneAssets? assets, Log log)
     {
+        if (assets is not null && options.level is { } level)
+        {
+            GameSceneAssets.LoadPhrases(world, ContentRoot);
+            var scene = GameScene.BuildIntoLevel(world, assets with { adForm = new NoAdvertForm() }, level);
+            // A scripted run is read back from its log, so every tap it makes is written there.
+            scene.game.showDetailedDbgLog = options.script is not null;
+            return true;
+        }
         if (options.previewPlanet is not { } size)
         {
             StartScene.Build(world);
             return true;
         }
-        var stylePath = Path.Combine(AppContext.BaseDirectory, "content", PlanetStyleLoader.Folder, PreviewStyle + ".json");
+        var stylePath = Path.Combine(ContentRoot, PlanetStyleLoader.Folder, PreviewStyle + ".json");
         try
         {
             PlanetPreviewScene.Build(world, size, PlanetStyleLoader.Load(stylePath));
@@ -101,6 +121,22 @@ public sealed class GameHost
             log.Error($"The planet preview cannot start: {ex.Message}");
             Console.Error.WriteLine($"lumigrove: {ex.Message}");
             return false;
+        }
+    }
+
+    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static GameSceneAssets? LoadGameAssets(Log log)
+    {
+        try
+        {
+            return GameSceneAssets.Load(ContentRoot);
+        }
+        catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The game cannot start: {ex.Message}");
+            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            return null;
         }
     }
 

@@ -85,6 +85,7 @@ public sealed partial class CoverManager : Component
 
     protected override void Start()
     {
+        ListenToHub();
         if (lifeBar is not null)
         {
             lifeBarLength = lifeBar.rectTransform?.rect.width ?? 0f;

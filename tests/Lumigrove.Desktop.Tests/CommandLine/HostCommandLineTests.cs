@@ -69,6 +69,13 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Null(Run().options!.previewPlanet);
     }
 
+    [Fact]
+    public void A_level_is_taken_by_name_and_none_means_the_start_scene()
+    {
+        Assert.Equal("Lvl3", Run("--level", "Lvl3").options!.level);
+        Assert.Null(Run().options!.level);
+    }
+
     [Theory]
     [InlineData("--window", "100x100", 270, 480)]
     [InlineData("--window", "300X2000", 300, 2000)]
@@ -93,6 +100,7 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData(new[] { "--settings", "/nonexistent/settings.json" }, "--settings: cannot read '/nonexistent/settings.json'")]
     [InlineData(new[] { "--preview-planet", "huge" }, "--preview-planet: 'huge' is not one of small, medium, large")]
     [InlineData(new[] { "--preview-planet", "1" }, "--preview-planet: '1' is not one of small, medium, large")]
+    [InlineData(new[] { "--level", " " }, "--level needs a value")]
     public void A_bad_command_line_gives_one_line_naming_the_problem_and_exit_code_2(string[] args, string problem)
     {
         var (exitCode, options, error) = Run(args);

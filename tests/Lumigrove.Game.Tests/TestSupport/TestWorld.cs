@@ -2,15 +2,15 @@ using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Menus;
 using Lumigrove.Game.Planet;
+using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using PlanetComponent = Lumigrove.Game.Planet.Planet;
 
 namespace Lumigrove.Game.Tests.TestSupport;
 
 /// <summary>
-/// The scene a level is played in, headless: a manual clock stepped at a fixed rate, in-memory stored
-/// settings, a save folder of its own, a camera, the three planets, the managers, the views the game
-/// manager opens and the marking wheel. Internet checks go to a closed local port.
+/// The game scene, headless: a manual clock stepped at a fixed rate, in-memory stored settings, a save
+/// folder of its own, a test style, silent sounds and a ready ad form. Internet checks go to a closed local port.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
@@ -21,7 +21,8 @@ internal sealed class TestWorld : IDisposable
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
-    public TestWorld()
+    /// <summary>The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped content and started into that level.</summary>
+    public TestWorld(string? shippedLevel = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
@@ -33,54 +34,40 @@ internal sealed class TestWorld : IDisposable
         world.screen.height = 1920;
         world.audio.backend = audio;
 
-        camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.transform.position = new Vector3(0f, 0f, -3f);
-        camera.gameObject.AddComponent<CameraShaker>();
-
         style = Style("Test");
-        events = new GameObject("EventManager").AddComponent<EventManager>();
-        ads = new GameObject("AdManager").AddComponent<AdManager>();
-        ads.adForm = adForm;
-        pooler = MakePooler();
-        sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", "MeteorHit", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
         // A second of silence each: what plays is the engine's account, not the samples.
-        sound.sounds = [.. names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" })];
-
-        var canvas = Canvas.Create("Canvas");
-        cover = MakeCover(canvas.transform);
-        dartboard = MakeDartboard(canvas.transform);
-
-        var holder = new GameObject("Planets").transform;
-        small = MakePlanet(holder, 1);
-        medium = MakePlanet(holder, 2);
-        large = MakePlanet(holder, 3);
-
-        var meteor = new GameObject("Meteor");
-        new GameObject("Rock").transform.SetParent(meteor.transform, false);
-        game = new GameObject("GameManager").AddComponent<GameManager>();
-        game.planetHolder = holder;
-        game.defaultStyle = style;
-        game.meteor = meteor.transform;
-        game.dartboard = dartboard;
+        var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
+        if (shippedLevel is null)
+        {
+            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = adForm });
+        }
+        else
+        {
+            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = adForm };
+            style = shipped.defaultStyle;
+            GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
+            scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
+        }
         Frame();
     }
 
     public World world { get; }
-    public Camera camera { get; }
+    public GameScene scene { get; }
     public PlanetStyle style { get; }
-    public EventManager events { get; }
-    public AdManager ads { get; }
     public ReadyForm adForm { get; } = new();
-    public ObjectPooler pooler { get; }
     public RecordingAudioBackend audio { get; } = new();
-    public SoundManager sound { get; }
-    public CoverManager cover { get; }
-    public Dartboard dartboard { get; }
-    public PlanetComponent small { get; }
-    public PlanetComponent medium { get; }
-    public PlanetComponent large { get; }
-    public GameManager game { get; }
+    public Camera camera => scene.camera;
+    public EventManager events => scene.events;
+    public AdManager ads => scene.ads;
+    public ObjectPooler pooler => scene.pooler;
+    public SoundManager sound => scene.sound;
+    public CoverManager cover => scene.cover;
+    public Dartboard dartboard => scene.dartboard;
+    public PlanetComponent small => scene.small;
+    public PlanetComponent medium => scene.medium;
+    public PlanetComponent large => scene.large;
+    public GameManager game => scene.game;
 
     public List<Tile> tiles => game.currPlanetHs!.tiles;
 
@@ -183,88 +170,6 @@ internal sealed class TestWorld : IDisposable
         game.levels = [.. game.levels.Where(l => l.name != level.name), level];
         game.generators = [.. game.generators.Concat(generators)];
         game.LoadLevel(level.name);
-    }
-
-    private static PlanetComponent MakePlanet(Transform holder, int detailLevel)
-    {
-        var number = new GameObject("Number");
-        number.AddComponent<TextMesh>();
-        number.MakeTemplate();
-
-        var planetObject = new GameObject($"Planet{detailLevel}");
-        planetObject.transform.SetParent(holder, false);
-        var sphere = planetObject.AddComponent<Hexsphere>();
-        sphere.detailLevel = detailLevel;
-        sphere.tileText = number;
-        sphere.GenerateTileColliders = true;
-        sphere.BuildPlanet();
-        return planetObject.AddComponent<PlanetComponent>();
-    }
-
-    private static ObjectPooler MakePooler()
-    {
-        var pooler = new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
-        foreach (var tag in (string[])[PoolTags.TileOpenedParticle, PoolTags.GasParticle])
-        {
-            var source = new GameObject(tag) { tag = tag };
-            source.MakeTemplate();
-            pooler.pools.Add(new Pool { tag = tag, sourceObject = source, size = 4 });
-        }
-        return pooler;
-    }
-
-    private static UIView View(Transform parent, string category, string name)
-    {
-        var node = RectTransform.Create(name, parent);
-        var view = node.gameObject.AddComponent<UIView>();
-        view.viewCategory = category;
-        view.viewName = name;
-        view.animationDuration = 0f;
-        return view;
-    }
-
-    private static T Child<T>(Transform parent, string name) where T : Component, new() =>
-        RectTransform.Create(name, parent).gameObject.AddComponent<T>();
-
-    private static CoverManager MakeCover(Transform canvas)
-    {
-        View(canvas, StrUI.Menu, "Quit");
-        var dialog = View(canvas, StrUI.Menu, StrUI.MenuMsgDialog);
-        var dialogBase = RectTransform.Create("Base", RectTransform.Create("Parent", dialog.transform));
-        Child<Text>(dialogBase, "Content");
-        var button = Child<Button>(dialogBase, "Button");
-        Child<Text>(button.transform, "Text");
-        foreach (var name in (string[])[StrUI.MenuLogo, StrUI.MenuBackground, StrUI.MenuMainMenu, StrUI.MenuLvlMenu, StrUI.MenuSetting, StrUI.MenuQSetting])
-            View(canvas, StrUI.Menu, name);
-        foreach (var name in (string[])[StrUI.IngameComboWithdraw, StrUI.IngameSetting, StrUI.IngameShield, StrUI.IngameLvlWin, StrUI.IngameLvlLost, StrUI.IngameLvlFini, "Combo"])
-            View(canvas, StrUI.InGame, name);
-
-        var lifeBarView = View(canvas, StrUI.InGame, "LifeBar");
-        var lifeBar = Child<Image>(lifeBarView.transform, "Bar");
-        lifeBar.rectTransform!.anchorMin = lifeBar.rectTransform.anchorMax = Vector2.Zero;
-        lifeBar.rectTransform.sizeDelta = new Vector2(800f, 40f);
-        Child<Image>(lifeBar.transform, "Color").color = Color.green;
-        var starHolder = RectTransform.Create("Stars", lifeBarView.transform);
-        foreach (var star in (string[])["star1", "star2", "star3"]) Child<Image>(starHolder, star);
-
-        var cover = new GameObject("CoverManager").AddComponent<CoverManager>();
-        cover.lifeBar = lifeBar;
-        cover.lifeBarBorder = Child<Image>(lifeBarView.transform, "Border");
-        cover.starHolder = starHolder;
-        cover.levelTitle = Child<Text>(canvas, "LevelTitle");
-        cover.musicMute = Child<Toggle>(canvas, "MusicMute");
-        cover.settingBtn = Child<Button>(canvas, "SettingButton");
-        cover.barBadge = Child<BarBadge>(lifeBarView.transform, "Badge");
-        cover.barBadge.gameObject.AddComponent<Button>();
-        return cover;
-    }
-
-    private static Dartboard MakeDartboard(Transform canvas)
-    {
-        var view = View(canvas, StrUI.InGame, StrUI.IngameMarking);
-        var board = view.gameObject.AddComponent<Dartboard>();
-        board.slices = [.. Enumerable.Range(0, 8).Select(i => new Dartboard.Slice { image = Child<Image>(view.transform, $"Slice{i}") })];
-        return board;
     }
 
     public void Dispose()

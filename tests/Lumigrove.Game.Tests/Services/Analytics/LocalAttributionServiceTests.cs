@@ -17,14 +17,16 @@ public sealed class LocalAttributionServiceTests : IDisposable
         service.SetDevKey(Key);
         service.SetAppId("com.lumigrove.game");
         Assert.False(service.isStarted);
-        Assert.Empty(_world.log.captured);
+        // Other tests' background work may write to the shared log; only this service's lines count.
+        Assert.DoesNotContain(_world.log.captured, e => e.message.Contains("com.lumigrove.game"));
 
         service.Start(Key, "AnalyticsManager");
 
         Assert.True(service.isStarted);
         Assert.Equal("com.lumigrove.game", service.appId);
         Assert.Equal("AnalyticsManager", service.callbackReceiver);
-        var line = Assert.Single(_world.log.captured);
+        var line = Assert.Single(_world.log.captured, e => e.message.Contains("com.lumigrove.game"));
+        Assert.DoesNotContain(_world.log.captured, e => e.message.Contains(Key[..^4]));
         Assert.Equal(LogSeverity.Information, line.severity);
         Assert.Contains("com.lumigrove.game", line.message);
         Assert.Contains("******************7H4c", line.message);

@@ -1,0 +1,107 @@
+using Lumigrove.Game.Core;
+
+namespace Lumigrove.Game.Menus;
+
+public sealed partial class CoverManager
+{
+    public const int WinScreenStars = 3;
+    public const float StarFirstWaitSeconds = 1f;
+    public const float StarStaggerSeconds = 0.25f;
+    private const float StarFadeSeconds = 0.2f;
+    private const float StarTurnSeconds = 0.2f;
+    private const float StarScaleSeconds = 0.25f;
+    private const float StarStartScale = 3f;
+    private const float StarStartTurnDegrees = 70f;
+
+    /// <summary>The result of the last finished level; the win screen's stars are drawn from it.</summary>
+    public LevelFinishedInfo? lastGameResult;
+
+    public static string ReasonText(GameFinishReason reason) => reason switch
+    {
+        GameFinishReason.Cleared => "Cleared",
+        GameFinishReason.TooManyError => "Too many errors",
+        GameFinishReason.TimeIsUp or GameFinishReason.BonusTimeIsUp => "Time is up",
+        _ => "",
+    };
+
+    /// <summary>The finish screen a reason opens: the win screen when it rates well, the lost one when badly.</summary>
+    public static string FinishScreen(GameFinishReason reason) => GameManager.GetFiniReasonRating(reason) switch
+    {
+        > 0 => StrUI.IngameLvlWin,
+        < 0 => StrUI.IngameLvlLost,
+        _ => StrUI.IngameLvlFini,
+    };
+
+    public void OnLevelFinished(LevelFinishedInfo info)
+    {
+        var screen = FinishScreen(info.reason);
+        if (UIViewManager.GetView(StrUI.InGame, screen)?.transform.Find("Parent") is { } parent)
+        {
+            if (parent.Find("LevelTitleText")?.GetComponent<Text>() is { } title) title.text = info.levelName;
+            if (parent.Find("ReasonText")?.GetComponent<Text>() is { } reason)
+                reason.text = string.IsNullOrEmpty(info.customText) ? ReasonText(info.reason) : info.customText;
+        }
+        lastGameResult = info;
+        IngameOpenDialog(screen);
+        BadgeNormal();
+    }
+
+    private bool HasStarResult => lastGameResult is { starRating: >= 0, starInfo: not null };
+
+    /// <summary>Before the win screen slides in: star bases for a rated level, every star and its dust hidden.</summary>
+    public void GameWinInAnimInit()
+    {
+        var showBases = HasStarResult;
+        for (var i = 0; i < WinScreenStars; i++)
+        {
+            WinScreenPart("StarBase", i)?.SetActive(showBases);
+            WinScreenPart("Star", i)?.SetActive(false);
+            WinScreenPart("Stardust", i)?.SetActive(false);
+        }
+    }
+
+    /// <summary>Once the win screen is in, the earned stars land one after another, each dusting on arrival.</summary>
+    public void GameWinInAnimFini()
+    {
+        if (!HasStarResult) return;
+        var earned = Math.Min(lastGameResult!.starRating, WinScreenStars);
+        for (var i = 0; i < earned; i++)
+        {
+            if (WinScreenPart("Star", i)?.GetComponent<Image>() is not { } star) continue;
+            var dust = WinScreenPart("Stardust", i);
+            var starTransform = star.transform;
+            star.gameObject.SetActive(true);
+            starTransform.localScale = Vector3.One;
+            star.color.a = 0f;
+            Tweens.DelayedCall(StarFirstWaitSeconds + StarStaggerSeconds * i, () => LandStar(star, dust)).SetTarget(starTransform);
+        }
+    }
+
+    private static void LandStar(Image star, GameObject? dust)
+    {
+        var starTransform = star.transform;
+        star.FadeTo(1f, StarFadeSeconds).SetTarget(starTransform);
+        var rest = starTransform.localRotation;
+        starTransform.localRotation = Quaternion.Euler(0f, 0f, StarStartTurnDegrees);
+        starTransform.localScale = new Vector3(StarStartScale);
+        Tweens.Sequence()
+            .Join(starTransform.LocalRotateTo(rest, StarTurnSeconds, Ease.OutCubic))
+            .Join(starTransform.ScaleTo(1f, StarScaleSeconds, Ease.OutCubic).OnComplete(() => dust?.SetActive(true)))
+            .SetTarget(starTransform);
+    }
+
+    /// <summary>Leaving the win screen settles every star at once.</summary>
+    public void GameWinOutAnim()
+    {
+        for (var i = 0; i < WinScreenStars; i++)
+        {
+            // Completing a star still waiting starts its landing, which is then completed in turn.
+            if (WinScreenPart("Star", i) is not { } star) continue;
+            while (Tweens.Kill(star.transform, complete: true) > 0) { }
+        }
+        Debug.Log("GameWinOutAnim");
+    }
+
+    private static GameObject? WinScreenPart(string prefix, int index) =>
+        UIViewManager.GetView(StrUI.InGame, StrUI.IngameLvlWin)?.transform.Find($"Parent/Base/{prefix}{index + 1}")?.gameObject;
+}

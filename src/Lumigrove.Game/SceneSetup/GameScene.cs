@@ -1,0 +1,96 @@
+using Lumigrove.Game.Core;
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+using PlanetComponent = Lumigrove.Game.Planet.Planet;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>
+/// The scene a level is played in: camera and light, the planet holder with the three planets, every
+/// manager, the object pool, the item and marker templates and the views. The window and the tests build it through here.
+/// </summary>
+public sealed class GameScene
+{
+    public const float CameraDistance = 3.6f;
+    public const float SunIntensity = 0.75f;
+    /// <summary>Pollutant models are made for the medium planet's tiles; the planets scale what they copy.</summary>
+    public const int PollutantDetailLevel = 2;
+
+    private GameScene(World world, GameSceneAssets assets)
+    {
+        world.MakeCurrent();
+        camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
+        camera.gameObject.AddComponent<CameraShaker>();
+
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quaternion.Euler(35f, 25f, 0f);
+        sun.AddComponent<Light>().intensity = SunIntensity;
+
+        // The hub first: every other manager subscribes to it as it wakes.
+        events = new GameObject("EventManager").AddComponent<EventManager>();
+        ads = new GameObject("AdManager").AddComponent<AdManager>();
+        ads.adForm = assets.adForm;
+        analytics = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        pooler = EffectModels.Pooler(TileRadius(PollutantDetailLevel), PlanetRadius);
+        sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        sound.sounds = [.. assets.sounds];
+
+        var canvas = Canvas.Create("Canvas");
+        cover = GameSceneViews.Cover(canvas.transform);
+        dartboard = GameSceneViews.Dartboard(canvas.transform);
+
+        var holder = new GameObject("Planets").transform;
+        small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
+        medium = PlanetBuilder.Build("Planet2", 2, assets.defaultStyle, holder);
+        large = PlanetBuilder.Build("Planet3", 3, assets.defaultStyle, holder);
+
+        var meteor = new GameObject("Meteor");
+        new GameObject("Rock").transform.SetParent(meteor.transform, false);
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.planetHolder = holder;
+        game.defaultStyle = assets.defaultStyle;
+        game.levels = [.. assets.levels];
+        game.generators = [.. assets.generators];
+        game.meteor = meteor.transform;
+        game.dartboard = dartboard;
+        var tileRadius = TileRadius(PollutantDetailLevel);
+        game.bombTemplate = ItemModels.Bomb(tileRadius);
+        game.goldenBombTemplate = ItemModels.GoldenBomb(tileRadius);
+        game.capsuleTemplate = ItemModels.Capsule(tileRadius);
+        game.goldenCapsuleTemplate = ItemModels.GoldenCapsule(tileRadius);
+        game.hintMarker = MarkerModels.HintMarker(tileRadius);
+    }
+
+    /// <summary>The planets are built on the unit sphere.</summary>
+    public const float PlanetRadius = 1f;
+
+    public Camera camera { get; }
+    public EventManager events { get; }
+    public AdManager ads { get; }
+    public AnalyticsManager analytics { get; }
+    public ObjectPooler pooler { get; }
+    public SoundManager sound { get; }
+    public CoverManager cover { get; }
+    public Dartboard dartboard { get; }
+    public PlanetComponent small { get; }
+    public PlanetComponent medium { get; }
+    public PlanetComponent large { get; }
+    public GameManager game { get; }
+
+    public static GameScene Build(World world, GameSceneAssets assets) => new(world, assets);
+
+    /// <summary>The scene, started straight into the named level.</summary>
+    public static GameScene BuildIntoLevel(World world, GameSceneAssets assets, string levelName)
+    {
+        var scene = new GameScene(world, assets);
+        new GameObject("LevelLauncher").AddComponent<LevelLauncher>().levelName = levelName;
+        return scene;
+    }
+
+    /// <summary>Half the width of a tile of a planet of this detail: the sphere's area shared among its tiles.</summary>
+    public static float TileRadius(int detailLevel) =>
+        0.5f * PlanetRadius * MathF.Sqrt(4f * MathF.PI / (10 * (1 << (2 * detailLevel)) + 2));
+}

@@ -1,0 +1,48 @@
+using Lumigrove.Game.Content;
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>What the game scene is filled with: the levels and their generators, the style a level without one gets, the sounds and the ad form.</summary>
+public sealed record GameSceneAssets
+{
+    public const string DefaultStyleName = "Default";
+    public const string SoundTableFile = "sounds.json";
+    public const string PhrasesFolder = "phrases";
+
+    public IReadOnlyList<LevelData> levels { get; init; } = [];
+    public IReadOnlyList<LevelGenerator> generators { get; init; } = [];
+    public required PlanetStyle defaultStyle { get; init; }
+    public IReadOnlyList<Sound> sounds { get; init; } = [];
+    /// <summary>No advert network is wired into the desktop build yet, so the shipped scene has none.</summary>
+    public IAdForm? adForm { get; init; }
+
+    /// <summary>Whether there is a level of this name (names are matched exactly, as the level files are named).</summary>
+    public bool HasLevel(string levelName) => levels.Any(level => level.name == levelName);
+
+    /// <summary>
+    /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
+    /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
+    /// for a faulty sound table.
+    /// </summary>
+    public static GameSceneAssets Load(string contentRoot)
+    {
+        var catalog = new ContentLoader(contentRoot).Load();
+        foreach (var style in catalog.styles) style.polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
+        var defaultStyle = catalog.GetStyle(DefaultStyleName)
+            ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");
+        return new GameSceneAssets
+        {
+            levels = catalog.levels,
+            generators = catalog.generators,
+            defaultStyle = defaultStyle,
+            sounds = SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)),
+        };
+    }
+
+    /// <summary>Loads the phrase tables of the content folder into the world's localization.</summary>
+    public static void LoadPhrases(World world, string contentRoot) =>
+        world.localization.LoadDirectory(Path.Combine(contentRoot, PhrasesFolder));
+}

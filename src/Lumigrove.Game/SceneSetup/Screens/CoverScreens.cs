@@ -1,0 +1,23 @@
+using Lumigrove.Game.Menus;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>
+/// Builds the screens the cover manager drives during a level — the overlay, the shield banner, the three finish screens
+/// and the message dialog — under a 1080 × 1920 canvas, with the cover manager that owns them.
+/// </summary>
+public static class CoverScreens
+{
+    public static CoverManager Build(Canvas canvas)
+    {
+        var cover = new GameObject("CoverManager").AddComponent<CoverManager>();
+        var root = canvas.transform;
+        OverlayScreen.Build(root, cover);
+        ShieldedScreen.Build(root);
+        GameWinScreen.Build(root);
+        GameLostScreen.Build(root);
+        GameFinishedScreen.Build(root);
+        MessageDialogScreen.Build(root);
+        return cover;
+    }
+}

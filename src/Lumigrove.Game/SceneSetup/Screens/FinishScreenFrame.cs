@@ -1,0 +1,45 @@
+using Lumigrove.Game.Core;
+using static Lumigrove.Game.SceneSetup.ScreenParts;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>
+/// What the three finish screens share: a dimmed backdrop, a panel with the heading, the level's title in
+/// "LevelTitleText" and the reason in "ReasonText" directly under "Parent", and a column of buttons.
+/// </summary>
+internal static class FinishScreenFrame
+{
+    public const float ButtonTopY = 760f;
+    public const float ButtonStep = 150f;
+    public static readonly Vector2 ButtonSize = new(600f, 130f);
+
+    public static Transform Build(UIView view, string headingKey)
+    {
+        var parent = Stretched("Parent", view.transform);
+        Backdrop(parent);
+        Panel("Panel", parent, CanvasCentre, new Vector2(900f, 1180f), PanelColor);
+        Label("Heading", parent, new Vector2(CanvasWidth / 2f, 1440f), new Vector2(820f, 110f), Phrase(headingKey), 76, bold: true);
+        Label("LevelTitleText", parent, new Vector2(CanvasWidth / 2f, 1320f), new Vector2(820f, 80f), "", 52);
+        Label("ReasonText", parent, new Vector2(CanvasWidth / 2f, 1220f), new Vector2(820f, 80f), "", 44);
+        return parent;
+    }
+
+    /// <summary>The finish buttons, top to bottom, each with its caption phrase and what it does.</summary>
+    public static void Buttons(Transform parent, params ReadOnlySpan<(string name, string captionKey, Action<GameManager> action)> buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, captionKey, action) = buttons[i];
+            var color = i == 0 ? ButtonColor : QuietButtonColor;
+            var button = TextButton(name, parent, new Vector2(CanvasWidth / 2f, ButtonTopY - ButtonStep * i), ButtonSize, Phrase(captionKey), color);
+            button.onClick.AddListener(() =>
+            {
+                if (GameManager.Instance is { } game) action(game);
+            });
+        }
+    }
+
+    public static readonly (string, string, Action<GameManager>) Next = ("NextButton", "UI_Next", static g => g.NextLevel());
+    public static readonly (string, string, Action<GameManager>) Retry = ("RetryButton", "UI_Retry", static g => g.RetryLevel());
+    public static readonly (string, string, Action<GameManager>) LevelMenu = ("LevelMenuButton", "UI_LevelMenu", static g => g.ToLevelMenu());
+}

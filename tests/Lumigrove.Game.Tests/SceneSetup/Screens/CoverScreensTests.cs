@@ -1,0 +1,117 @@
+using Lumigrove.Game.Menus;
+using Lumigrove.Game.SceneSetup;
+using Lumigrove.Game.Tests.TestSupport;
+
+namespace Lumigrove.Game.Tests.SceneSetup.Screens;
+
+public sealed class CoverScreensTests : IDisposable
+{
+    private readonly CoverScreenWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    private CoverManager Cover => _t.cover;
+
+    private Transform DialogBase => _t.Part(StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base");
+
+    private Button DialogButton => DialogBase.Find("Button")!.GetComponent<Button>()!;
+
+    [Fact]
+    public void The_message_dialog_shows_the_message_and_the_button_caption()
+    {
+        Cover.OpenMsgDialog("No connection to the internet.", "Quit", null);
+
+        Assert.Equal("No connection to the internet.", DialogBase.Find("Content")!.GetComponent<Text>()!.text);
+        Assert.Equal("Quit", DialogButton.transform.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.True(Cover.IsMsgDialogVisible());
+    }
+
+    [Fact]
+    public void Pressing_the_message_button_runs_the_action_once_and_closes_the_dialog_every_time()
+    {
+        var runs = 0;
+        Cover.OpenMsgDialog("First", "OK", () => runs++);
+        _t.Wait(0.3f);
+        _t.Click(DialogButton);
+        _t.Wait(0.3f);
+        Assert.Equal(1, runs);
+        Assert.False(Cover.IsMsgDialogVisible());
+
+        Cover.OpenMsgDialog("Second", "OK", null);
+        _t.Wait(0.3f);
+        _t.Click(DialogButton);
+        _t.Wait(0.3f);
+
+        Assert.Equal(1, runs);
+        Assert.False(Cover.IsMsgDialogVisible());
+    }
+
+    [Fact]
+    public void The_overlay_hands_the_cover_manager_a_row_of_seven_cards_and_a_coloured_life_bar()
+    {
+        Assert.Equal(OverlayScreen.ComboSlots, Cover.comboCards.Length);
+        Assert.All(Cover.comboCards, c => Assert.NotNull(c.cardContent));
+        Assert.Same(Cover.lifeBar!.transform.Find("Color")!.GetComponent<Image>(), Cover.colorBar);
+        Assert.Equal(OverlayScreen.LifeBarColor, Cover.lifeBarColor);
+        Assert.Equal(OverlayScreen.LifeBarSize.X, Cover.lifeBarLength);
+        Assert.Equal(["star1", "star2", "star3"], Cover.starHolder!.Children.Select(s => s.gameObject.name));
+        Assert.NotNull(Cover.barBadge!.GetComponent<Button>());
+    }
+
+    [Fact]
+    public void The_life_bar_empties_from_its_right_end()
+    {
+        var left = Cover.lifeBar!.rectTransform!.canvasRect.xMin;
+
+        Cover.UpdateLifeBar(0.25f, false);
+
+        var rect = Cover.lifeBar.rectTransform.canvasRect;
+        Assert.Equal(left, rect.xMin, 3);
+        Assert.Equal(OverlayScreen.LifeBarSize.X / 4f, rect.width, 3);
+    }
+
+    [Fact]
+    public void Every_overlay_part_lies_on_the_portrait_canvas()
+    {
+        Cover.ShowInGameUI();
+        Cover.NewComboCard(7);
+        Component[] parts = [Cover.levelTitle!, Cover.lifeBarBorder!, Cover.barBadge!, Cover.settingBtn!, .. Cover.comboCards];
+        var canvas = new Rect(0f, 0f, ScreenParts.CanvasWidth, ScreenParts.CanvasHeight);
+
+        Assert.All(parts, p =>
+        {
+            var rect = ((RectTransform)p.transform).canvasRect;
+            Assert.True(canvas.Contains(rect.min) && canvas.Contains(rect.max - new Vector2(0.01f)), $"{p.gameObject.name} at {rect}");
+        });
+    }
+
+    [Theory]
+    [InlineData(StrUI.IngameLvlWin, "Planet cleaned!", new[] { "Next", "Retry", "Level menu" })]
+    [InlineData(StrUI.IngameLvlLost, "Level failed", new[] { "Retry", "Level menu" })]
+    [InlineData(StrUI.IngameLvlFini, "Level finished", new[] { "Next", "Level menu" })]
+    public void Each_finish_screen_has_its_heading_and_buttons_in_the_players_language(string screen, string heading, string[] buttons)
+    {
+        var parent = _t.Part(StrUI.InGame, screen, "Parent");
+
+        Assert.Equal(heading, parent.Find("Heading")!.GetComponent<Text>()!.text);
+        Assert.Equal(buttons, parent.GetComponentsInChildren<Button>().Select(b => b.transform.Find("Text")!.GetComponent<Text>()!.text));
+        Assert.NotNull(parent.Find("LevelTitleText")?.GetComponent<Text>());
+        Assert.NotNull(parent.Find("ReasonText")?.GetComponent<Text>());
+    }
+
+    [Fact]
+    public void The_shield_banner_comes_and_goes_with_the_shield_and_lets_taps_through()
+    {
+        Cover.ShowShieldEffect();
+        _t.Wait(0.3f);
+        Assert.True(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameShield));
+        var banner = _t.Part(StrUI.InGame, StrUI.IngameShield, "Banner");
+        Assert.Equal("Shield up! The next error or hit is absorbed.", banner.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.All(banner.GetComponentsInChildren<Graphic>(), g => Assert.False(g.raycastTarget));
+
+        Cover.HideShieldEffect();
+        _t.Wait(0.3f);
+
+        Assert.False(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameShield));
+    }
+}
