@@ -47,14 +47,13 @@ public sealed class GameScene
         medium = PlanetBuilder.Build("Planet2", 2, assets.defaultStyle, holder);
         large = PlanetBuilder.Build("Planet3", 3, assets.defaultStyle, holder);
 
-        var meteor = new GameObject("Meteor");
-        new GameObject("Rock").transform.SetParent(meteor.transform, false);
+        var meteor = MeteorModel.Create(null);
         game = new GameObject("GameManager").AddComponent<GameManager>();
         game.planetHolder = holder;
         game.defaultStyle = assets.defaultStyle;
         game.levels = [.. assets.levels];
         game.generators = [.. assets.generators];
-        game.meteor = meteor.transform;
+        game.meteor = meteor;
         game.dartboard = dartboard;
         var tileRadius = TileRadius(PollutantDetailLevel);
         game.bombTemplate = ItemModels.Bomb(tileRadius);

@@ -142,7 +142,7 @@ public sealed class GameManagerLoadingTests : IDisposable
     [Fact]
     public void A_level_gives_the_meteor_and_the_background_the_looks_of_its_style()
     {
-        var rock = Game.meteor!.GetChild(0).gameObject.AddComponent<MeshRenderer>();
+        var rock = Game.meteor!.GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
         var background = new GameObject("Background").AddComponent<Image>();
         _t.cover.backgroundImages = [background];
         var style = TestWorld.Style("Night");
