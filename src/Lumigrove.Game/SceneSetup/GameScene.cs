@@ -39,7 +39,7 @@ public sealed class GameScene
         sound.sounds = [.. assets.sounds];
 
         var canvas = Canvas.Create("Canvas");
-        cover = GameSceneViews.Cover(canvas.transform);
+        cover = GameSceneViews.Cover(canvas);
         dartboard = GameSceneViews.Dartboard(canvas.transform);
 
         var holder = new GameObject("Planets").transform;

@@ -3,41 +3,25 @@ using Lumigrove.Game.Menus;
 
 namespace Lumigrove.Game.SceneSetup;
 
-/// <summary>The views of the game scene's canvas that exist so far: the menu and in-game screens the game manager opens, the life bar and the marking wheel.</summary>
+/// <summary>The views of the game scene's canvas: the cover manager's screens, the views the game manager opens, and the marking wheel.</summary>
 public static class GameSceneViews
 {
     public const int DartboardSlices = 8;
 
-    public static CoverManager Cover(Transform canvas)
+    /// <summary>
+    /// The cover manager with its in-game screens, plus the menu and dialog views that have no layout of
+    /// their own yet (they only need to exist for the game manager to show and hide them).
+    /// </summary>
+    public static CoverManager Cover(Canvas canvas)
     {
-        View(canvas, StrUI.Menu, "Quit");
-        var dialog = View(canvas, StrUI.Menu, StrUI.MenuMsgDialog);
-        var dialogBase = RectTransform.Create("Base", RectTransform.Create("Parent", dialog.transform));
-        Child<Text>(dialogBase, "Content");
-        var button = Child<Button>(dialogBase, "Button");
-        Child<Text>(button.transform, "Text");
+        var cover = CoverScreens.Build(canvas);
+        var root = canvas.transform;
+        View(root, StrUI.Menu, "Quit");
         foreach (var name in (string[])[StrUI.MenuLogo, StrUI.MenuBackground, StrUI.MenuMainMenu, StrUI.MenuLvlMenu, StrUI.MenuSetting, StrUI.MenuQSetting])
-            View(canvas, StrUI.Menu, name);
-        foreach (var name in (string[])[StrUI.IngameComboWithdraw, StrUI.IngameSetting, StrUI.IngameShield, StrUI.IngameLvlWin, StrUI.IngameLvlLost, StrUI.IngameLvlFini, "Combo"])
-            View(canvas, StrUI.InGame, name);
-
-        var lifeBarView = View(canvas, StrUI.InGame, "LifeBar");
-        var lifeBar = Child<Image>(lifeBarView.transform, "Bar");
-        lifeBar.rectTransform!.anchorMin = lifeBar.rectTransform.anchorMax = Vector2.Zero;
-        lifeBar.rectTransform.sizeDelta = new Vector2(800f, 40f);
-        Child<Image>(lifeBar.transform, "Color").color = Color.green;
-        var starHolder = RectTransform.Create("Stars", lifeBarView.transform);
-        foreach (var star in (string[])["star1", "star2", "star3"]) Child<Image>(starHolder, star);
-
-        var cover = new GameObject("CoverManager").AddComponent<CoverManager>();
-        cover.lifeBar = lifeBar;
-        cover.lifeBarBorder = Child<Image>(lifeBarView.transform, "Border");
-        cover.starHolder = starHolder;
-        cover.levelTitle = Child<Text>(canvas, "LevelTitle");
-        cover.musicMute = Child<Toggle>(canvas, "MusicMute");
-        cover.settingBtn = Child<Button>(canvas, "SettingButton");
-        cover.barBadge = Child<BarBadge>(lifeBarView.transform, "Badge");
-        cover.barBadge.gameObject.AddComponent<Button>();
+            View(root, StrUI.Menu, name);
+        foreach (var name in (string[])[StrUI.IngameComboWithdraw, StrUI.IngameSetting])
+            View(root, StrUI.InGame, name);
+        cover.musicMute = Child<Toggle>(root, "MusicMute");
         return cover;
     }
 

@@ -38,8 +38,9 @@ public sealed class LevelWindowTests : IDisposable
 
         var disc = before.Share(0.2f, 0.35f, 0.8f, 0.65f, Covered);
         Assert.True(disc > 0.5, $"the small planet of the level shows its covered tiles in the middle ({disc:P0})");
-        var sky = before.Share(0f, 0f, 1f, 0.2f, Covered);
-        Assert.True(sky < 0.01, $"the planet does not reach the top of the picture ({sky:P0} there)");
+        // The band of sky between the overlay along the top and the planet.
+        var sky = before.Share(0f, 0.2f, 1f, 0.26f, Covered);
+        Assert.True(sky < 0.01, $"the planet stays clear of the overlay at the top ({sky:P0} there)");
         Assert.DoesNotContain(quietLog, line => line.Contains("Tile clicked"));
 
         var loaded = Array.FindIndex(log, line => line.Contains("GameState Loading => Playing"));

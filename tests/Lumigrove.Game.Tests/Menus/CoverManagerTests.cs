@@ -91,14 +91,16 @@ public sealed class CoverManagerTests : IDisposable
         Assert.All(Stars, s => Assert.Equal(1f, s.transform.localScale.X));
     }
 
+    private static float FullBar => Lumigrove.Game.SceneSetup.OverlayScreen.LifeBarSize.X;
+
     [Theory]
-    [InlineData(0.5f, 400f)]
-    [InlineData(2f, 800f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(2f, 1f)]
     [InlineData(-1f, 0f)]
-    public void The_life_bar_width_is_the_clamped_share_of_its_full_length(float share, float width)
+    public void The_life_bar_width_is_the_clamped_share_of_its_full_length(float share, float fraction)
     {
         Cover.UpdateLifeBar(share, false);
-        Assert.Equal(width, Cover.lifeBar!.rectTransform!.rect.width, 3);
+        Assert.Equal(fraction * FullBar, Cover.lifeBar!.rectTransform!.rect.width, 3);
     }
 
     [Fact]
@@ -107,9 +109,9 @@ public sealed class CoverManagerTests : IDisposable
         Cover.UpdateLifeBar(0.25f, true);
         Assert.True(Tweens.IsTweening(1911));
         _t.Wait(0.26f);
-        Assert.InRange(Cover.lifeBar!.rectTransform!.rect.width, 201f, 799f);
+        Assert.InRange(Cover.lifeBar!.rectTransform!.rect.width, 0.25f * FullBar + 1f, FullBar - 1f);
         _t.Wait(0.26f);
-        Assert.Equal(200f, Cover.lifeBar.rectTransform.rect.width, 3);
+        Assert.Equal(0.25f * FullBar, Cover.lifeBar.rectTransform.rect.width, 3);
         Assert.False(Tweens.IsTweening(1911));
     }
 
