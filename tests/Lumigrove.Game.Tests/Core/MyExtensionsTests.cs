@@ -48,7 +48,9 @@ public sealed class MyExtensionsTests : IDisposable
             return list;
         }
 
-        Assert.Equal(Shuffled(7), Shuffled(7));
+        var first = Shuffled(7);
+        var again = Shuffled(7);
+        Assert.Equal(first, again);
         Assert.NotEqual(Enumerable.Range(0, 50), Shuffled(7));
         Assert.Equal(Enumerable.Range(0, 50), Shuffled(7).Order());
     }

@@ -33,7 +33,9 @@ public sealed class FairBoardDealerTests
         static string Deal() => string.Join(",", FairBoardDealer.Deal(PlanetSize.Small, WideRing, [4, 2], 2, new Random(5))
             .tiles.Select(t => $"{t.pollution}{(t.isOpenedAtStart ? "o" : "")}"));
 
-        Assert.Equal(Deal(), Deal());
+        var first = Deal();
+        var again = Deal();
+        Assert.Equal(first, again);
     }
 
     [Fact]
