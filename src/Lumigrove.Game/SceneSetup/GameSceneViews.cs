@@ -6,8 +6,6 @@ namespace Lumigrove.Game.SceneSetup;
 /// <summary>The views of the game scene's canvas: the cover manager's screens, the views the game manager opens, and the marking wheel.</summary>
 public static class GameSceneViews
 {
-    public const int DartboardSlices = 8;
-
     /// <summary>
     /// The cover manager with its in-game screens, plus the menu and dialog views that have no layout of
     /// their own yet (they only need to exist for the game manager to show and hide them).
@@ -25,13 +23,7 @@ public static class GameSceneViews
         return cover;
     }
 
-    public static Dartboard Dartboard(Transform canvas)
-    {
-        var view = View(canvas, StrUI.InGame, StrUI.IngameMarking);
-        var board = view.gameObject.AddComponent<Dartboard>();
-        board.slices = [.. Enumerable.Range(0, DartboardSlices).Select(i => new Dartboard.Slice { image = Child<Image>(view.transform, $"Slice{i}") })];
-        return board;
-    }
+    public static Dartboard Dartboard(Transform canvas) => MarkingScreen.Build(canvas);
 
     private static UIView View(Transform parent, string category, string name)
     {
