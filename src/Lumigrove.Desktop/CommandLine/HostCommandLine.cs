@@ -175,40 +175,26 @@ public sealed class HostCommandLine
         return path;
     }
 
-    private static GameSettings? ParseSettings(ArgumentResult r)
+    private static GameSettings? ParseSettings(ArgumentResult r) => LoadFile(r, "--settings", GameSettings.Load);
+
+    private static InputScript? ParseScript(ArgumentResult r) => LoadFile(r, "--script", InputScriptParser.ParseFile);
+
+    /// <summary>Reads the file an option names; a malformed or unreadable file becomes that option's error.</summary>
+    private static T? LoadFile<T>(ArgumentResult r, string option, Func<string, T> load) where T : class
     {
-        var path = NonEmpty(r, "--settings");
+        var path = NonEmpty(r, option);
         if (path is null) return null;
         try
         {
-            return GameSettings.Load(path);
+            return load(path);
         }
         catch (FormatException ex)
         {
-            r.AddError($"--settings: {ex.Message}");
+            r.AddError($"{option}: {ex.Message}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            r.AddError($"--settings: cannot read '{path}': {ex.Message}");
-        }
-        return null;
-    }
-
-    private static InputScript? ParseScript(ArgumentResult r)
-    {
-        var path = NonEmpty(r, "--script");
-        if (path is null) return null;
-        try
-        {
-            return InputScriptParser.ParseFile(path);
-        }
-        catch (ScriptFormatException ex)
-        {
-            r.AddError($"--script: {ex.Message}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            r.AddError($"--script: cannot read '{path}': {ex.Message}");
+            r.AddError($"{option}: cannot read '{path}': {ex.Message}");
         }
         return null;
     }
