@@ -1,0 +1,94 @@
+#!/usr/bin/env bash
+# Regenerates the README's screenshots in docs/screenshots/: each is the last frame of a scripted run of
+# a level on a hand-made board (fixed pollutants, so the tile numbers below stay right), in a 540 x 960
+# window under Xvfb. Usage: tools/screenshots.sh [NAME...] (default: every shot).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=docs/screenshots
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+dotnet build -v q -nologo src/Lumigrove.Desktop >/dev/null
+game=src/Lumigrove.Desktop/bin/Debug/net10.0/Lumigrove.dll
+mkdir -p "$out"
+
+# shot NAME LEVEL SECONDS: plays the script on stdin in LEVEL and keeps the frame after SECONDS (at the
+# window's 60 frames a second; a slower machine only shows the same still screen a little later).
+shot() {
+  local name=$1 level=$2 seconds=$3
+  cat >"$work/$name.script"
+  rm -rf "$work/$name"
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --level "$level" --seed 1 --window 540x960 \
+    --frames $((seconds * 60)) --script "$work/$name.script" --data-dir "$work/$name" --screenshot "$out/$name.png" \
+    >"$work/$name.out" 2>&1 || { echo "$name: the game failed:"; cat "$work/$name.out"; exit 1; }
+  if grep -q ERROR "$work/$name/lumigrove.log"; then
+    echo "$name: the game logged an error:"; grep ERROR "$work/$name/lumigrove.log"; exit 1
+  fi
+  echo "$out/$name.png: $(stat -c %s "$out/$name.png") bytes"
+}
+
+# wanted NAME [ARGS...]: whether the shot NAME was asked for (no names asks for every shot).
+wanted() { local name=$1; shift; [ $# -eq 0 ] || [[ " $* " == *" $name "* ]]; }
+
+# Lvl3's board (Premade02): face 1 on tiles 1, 12 and 14, face 2 on 21 and 27, face 3 on 11, 39 and 40.
+clear_ones='
+at 1
+turn tile 1
+tap tile 1
+wait 1.5
+turn tile 12
+tap tile 12
+wait 1.5
+turn tile 14
+tap tile 14
+wait 1.5'
+
+# The overlay in play: the ones cleaned, and the first pick of a combo of three turned up as a card.
+if wanted overlay "$@"; then
+  shot overlay Lvl3 14 <<EOF
+$clear_ones
+turn tile 11
+tap tile 11
+EOF
+fi
+
+# The same pick tapped again asks whether to give the combo up.
+if wanted withdraw "$@"; then
+  shot withdraw Lvl3 15 <<EOF
+$clear_ones
+turn tile 11
+tap tile 11
+wait 0.5
+tap tile 11
+EOF
+fi
+
+# Every combo cleaned without an error: three stars.
+if wanted win "$@"; then
+  shot win Lvl3 24 <<EOF
+$clear_ones
+turn tile 21
+tap tile 21
+wait 0.5
+turn tile 27
+tap tile 27
+wait 1.5
+turn tile 11
+tap tile 11
+wait 0.5
+turn tile 39
+tap tile 39
+wait 0.5
+turn tile 40
+tap tile 40
+EOF
+fi
+
+# Lvl10's board (Premade03): face 2 on tile 17, face 3 on tile 16. Picking one and then tapping the other
+# is an error; the fifth ends the level, the last-chance offer counts down its ten seconds, and the level is lost.
+if wanted lose "$@"; then
+  shot lose Lvl10 34 < <(
+    echo "at 1"
+    for _ in 1 2 3 4 5; do printf 'turn tile 17\ntap tile 17\nwait 0.5\nturn tile 16\ntap tile 16\nwait 1.5\n'; done)
+fi
