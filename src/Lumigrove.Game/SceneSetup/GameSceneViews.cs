@@ -4,7 +4,10 @@ using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.SceneSetup;
 
-/// <summary>The views of the game scene's canvas: the cover manager's screens, the views the game manager opens, and the marking wheel.</summary>
+/// <summary>
+/// The views of the game scene: on its canvas the cover manager's screens, the views the game manager opens and the
+/// marking wheel; on a canvas above it the advert screens.
+/// </summary>
 public static class GameSceneViews
 {
     /// <summary>Sorts the advert canvas above every other, so an advert covers whatever dialog asked for it.</summary>

@@ -19,6 +19,7 @@ public sealed class AdvertWindowTests : IDisposable
     private static readonly Color OfferRing = new(1f, 0.84f, 0.25f);
     private static readonly Color CardBackground = new(0.05f, 0.05f, 0.1f);
     private static readonly Color CardRing = new(0.45f, 0.8f, 1f);
+    private static readonly Color CoverBackground = new(0.08f, 0.06f, 0.12f);
 
     private readonly TempDirectory _temp = new();
 
@@ -27,7 +28,7 @@ public sealed class AdvertWindowTests : IDisposable
     private static string Tap(float seconds, Vector2 canvasPoint) =>
         string.Create(CultureInfo.InvariantCulture, $"at {seconds} press {canvasPoint.X} {canvasPoint.Y}\nwait 0.1\nrelease\n");
 
-    private (Screenshot shot, string[] log) Play(string name, int frames, string script, float cardSeconds = 1f)
+    private (Screenshot shot, string[] log) Play(string name, int frames, string script, float cardSeconds = 1f, string form = "placement")
     {
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
@@ -35,7 +36,7 @@ public sealed class AdvertWindowTests : IDisposable
         string[] args =
         [
             "--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--data-dir", data, "--settings", settings, "--ad-form", "placement",
+            "--screenshot", shot, "--data-dir", data, "--settings", settings, "--ad-form", form,
             "--script", _temp.File(name + ".script", script),
         ];
         var result = GameProcess.Run(args, display: true);
@@ -67,6 +68,17 @@ public sealed class AdvertWindowTests : IDisposable
         Assert.True(shot.Share(0f, 0f, 1f, 0.12f, p => Near(CardBackground, p)) > 0.95, "the card covers the level's overlay");
         Assert.True(shot.Share(0.3f, 0.38f, 0.7f, 0.62f, p => Near(CardRing, p)) > 0.05, "the countdown ring shows");
         Assert.True(shot.Share(0.29f, 0.75f, 0.36f, 0.81f, p => Near(new Color(0.3f, 0.34f, 0.46f), p)) > 0.9, "the skip button shows under the ring");
+        Assert.Contains(log, line => line.Contains("Starting Ad: RewardedVideo r: BadgeUsed"));
+        Assert.DoesNotContain(log, line => line.Contains("Finishing Ad"));
+    }
+
+    [WindowFact]
+    public void With_the_imitation_advert_form_watching_shows_its_counting_cover()
+    {
+        var (shot, log) = Play("dummy", 200, BadgeTap + Tap(2.3f, WatchAdRewardScreen.WatchButtonCentre), form: "dummy");
+
+        Assert.True(shot.Share(0f, 0f, 1f, 0.2f, p => Near(CoverBackground, p)) > 0.95, "the cover hides the level");
+        Assert.True(shot.Share(0.25f, 0.45f, 0.75f, 0.55f, p => p.r > 0.8f && p.g > 0.8f && p.b > 0.8f) > 0.02, "the countdown is written in the middle");
         Assert.Contains(log, line => line.Contains("Starting Ad: RewardedVideo r: BadgeUsed"));
         Assert.DoesNotContain(log, line => line.Contains("Finishing Ad"));
     }
