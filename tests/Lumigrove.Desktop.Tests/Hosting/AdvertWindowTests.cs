@@ -65,7 +65,8 @@ public sealed class AdvertWindowTests : IDisposable
         // A card long enough to be playing still at the end of the run.
         var (shot, log) = Play("card", 200, BadgeTap + Tap(2.3f, WatchAdRewardScreen.WatchButtonCentre), cardSeconds: 30f);
 
-        Assert.True(shot.Share(0f, 0f, 1f, 0.12f, p => Near(CardBackground, p)) > 0.95, "the card covers the level's overlay");
+        // The band of the life bar and the badge.
+        Assert.True(shot.Share(0f, 0.08f, 1f, 0.16f, p => Near(CardBackground, p)) > 0.95, "the card covers the level's overlay");
         Assert.True(shot.Share(0.3f, 0.38f, 0.7f, 0.62f, p => Near(CardRing, p)) > 0.05, "the countdown ring shows");
         Assert.True(shot.Share(0.29f, 0.75f, 0.36f, 0.81f, p => Near(new Color(0.3f, 0.34f, 0.46f), p)) > 0.9, "the skip button shows under the ring");
         Assert.Contains(log, line => line.Contains("Starting Ad: RewardedVideo r: BadgeUsed"));
@@ -77,7 +78,7 @@ public sealed class AdvertWindowTests : IDisposable
     {
         var (shot, log) = Play("dummy", 200, BadgeTap + Tap(2.3f, WatchAdRewardScreen.WatchButtonCentre), form: "dummy");
 
-        Assert.True(shot.Share(0f, 0f, 1f, 0.2f, p => Near(CoverBackground, p)) > 0.95, "the cover hides the level");
+        Assert.True(shot.Share(0f, 0.08f, 1f, 0.16f, p => Near(CoverBackground, p)) > 0.95, "the cover hides the level's overlay");
         Assert.True(shot.Share(0.25f, 0.45f, 0.75f, 0.55f, p => p.r > 0.8f && p.g > 0.8f && p.b > 0.8f) > 0.02, "the countdown is written in the middle");
         Assert.Contains(log, line => line.Contains("Starting Ad: RewardedVideo r: BadgeUsed"));
         Assert.DoesNotContain(log, line => line.Contains("Finishing Ad"));
