@@ -12,7 +12,7 @@ namespace Lumigrove.Game.SceneSetup;
 public static class AdCardScreen
 {
     public static readonly Vector2 ButtonCentre = new(CanvasWidth / 2f, 420f);
-    public static readonly Vector2 RingCentre = CanvasCentre;
+    private static readonly Vector2 RingCentre = CanvasCentre;
 
     private const float RingSide = 460f;
     private static readonly Color Background = new(0.05f, 0.05f, 0.1f);

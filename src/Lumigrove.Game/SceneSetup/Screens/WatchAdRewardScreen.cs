@@ -10,10 +10,11 @@ namespace Lumigrove.Game.SceneSetup;
 /// </summary>
 public static class WatchAdRewardScreen
 {
-    public static readonly Vector2 PanelSize = new(900f, 1100f);
-    public static readonly Vector2 RingCentre = new(CanvasWidth / 2f, 1000f);
     public static readonly Vector2 WatchButtonCentre = new(CanvasWidth / 2f, 700f);
-    public static readonly Vector2 ReturnButtonCentre = new(CanvasWidth / 2f, 530f);
+
+    private static readonly Vector2 PanelSize = new(900f, 1100f);
+    private static readonly Vector2 RingCentre = new(CanvasWidth / 2f, 1000f);
+    private static readonly Vector2 ReturnButtonCentre = new(CanvasWidth / 2f, 530f);
 
     private const float RingSide = 280f;
     private const float RingBand = 0.16f;
