@@ -18,16 +18,16 @@ public static class SettingDialogScreen
     public static UIView Build(Transform canvas)
     {
         var view = View(canvas, StrUI.InGame, StrUI.IngameSetting);
-        var dialogBase = DialogFrame.Build(view, 940f);
-        DialogFrame.Line(dialogBase, "Heading", 850f, 110f, Phrase("UI_Settings"), 76, bold: true);
-        Label("SoundLabel", dialogBase, new Vector2(270f, 690f), new Vector2(380f, 110f), Phrase("UI_Sound"), 54);
-        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 690f), new Vector2(260f, 120f));
+        var dialogBase = DialogFrame.Build(view, 880f);
+        DialogFrame.Line(dialogBase, "Heading", 790f, 110f, Phrase("UI_Settings"), 76, bold: true);
+        Label("SoundLabel", dialogBase, new Vector2(270f, 640f), new Vector2(380f, 110f), Phrase("UI_Sound"), 54);
+        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 640f), new Vector2(260f, 120f));
 
         var centre = DialogFrame.PanelWidth / 2f;
         var size = DialogFrame.WideButtonSize;
-        DialogFrame.GameButton(dialogBase, ResumeButton, new Vector2(centre, 500f), size, "UI_Resume", ButtonColor, static g => g.CloseDialog(GameManager.SettingDialog));
-        DialogFrame.GameButton(dialogBase, RetryButton, new Vector2(centre, 350f), size, "UI_Retry", QuietButtonColor, static g => g.RetryLevel());
-        DialogFrame.GameButton(dialogBase, LevelMenuButton, new Vector2(centre, 200f), size, "UI_LevelMenu", QuietButtonColor, static g => g.ToLevelMenu());
+        DialogFrame.GameButton(dialogBase, ResumeButton, new Vector2(centre, 460f), size, "UI_Resume", ButtonColor, static g => g.CloseDialog(GameManager.SettingDialog));
+        DialogFrame.GameButton(dialogBase, RetryButton, new Vector2(centre, 310f), size, "UI_Retry", QuietButtonColor, static g => g.RetryLevel());
+        DialogFrame.GameButton(dialogBase, LevelMenuButton, new Vector2(centre, 160f), size, "UI_LevelMenu", QuietButtonColor, static g => g.ToLevelMenu());
         return view;
     }
 }
