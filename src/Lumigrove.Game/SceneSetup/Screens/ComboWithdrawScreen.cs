@@ -16,7 +16,7 @@ public static class ComboWithdrawScreen
     {
         var view = View(canvas, StrUI.InGame, StrUI.IngameComboWithdraw);
         var dialogBase = DialogFrame.Build(view, 560f);
-        var question = DialogFrame.Line(dialogBase, "Question", 380f, 260f, "", 50);
+        var question = DialogFrame.Line(dialogBase, "Question", 380f, 260f, null, 54);
         var refresher = question.gameObject.AddComponent<ComboWithdrawQuestion>();
         refresher.view = view;
         refresher.question = question;

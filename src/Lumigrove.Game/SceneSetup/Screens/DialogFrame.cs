@@ -21,18 +21,26 @@ internal static class DialogFrame
         return Panel("Base", parent, CanvasCentre, new Vector2(PanelWidth, height), PanelColor).transform;
     }
 
-    /// <summary>A text across the panel, wrapped when it is long.</summary>
-    public static Text Line(Transform dialogBase, string name, float y, float height, string text, int fontSize, bool bold = false)
+    /// <summary>A text across the panel, wrapped when it is long; it shows the phrase when one is given.</summary>
+    public static Text Line(Transform dialogBase, string name, float y, float height, string? phrase, int fontSize, bool bold = false)
     {
-        var label = Label(name, dialogBase, new Vector2(PanelWidth / 2f, y), new Vector2(PanelWidth - 100f, height), text, fontSize, bold);
+        var label = Label(name, dialogBase, new Vector2(PanelWidth / 2f, y), new Vector2(PanelWidth - 100f, height), "", fontSize, bold);
         label.wrap = true;
-        return label;
+        return phrase is null ? label : PhraseText.Attach(label, phrase);
+    }
+
+    /// <summary>A button with a phrase for its caption.</summary>
+    public static Button PhraseButton(Transform parent, string name, Vector2 centre, Vector2 size, string captionKey, Color color)
+    {
+        var button = TextButton(name, parent, centre, size, "", color);
+        PhraseText.Attach(button.transform.Find("Text")!.GetComponent<Text>()!, captionKey);
+        return button;
     }
 
     /// <summary>A button that hands the game manager to <paramref name="action"/>; without one it does nothing.</summary>
     public static Button GameButton(Transform parent, string name, Vector2 centre, Vector2 size, string captionKey, Color color, Action<GameManager> action)
     {
-        var button = TextButton(name, parent, centre, size, Phrase(captionKey), color);
+        var button = PhraseButton(parent, name, centre, size, captionKey, color);
         button.onClick.AddListener(() =>
         {
             if (GameManager.Instance is { } game) action(game);

@@ -15,9 +15,9 @@ public static class LevelMenuPlaceholder
     {
         var view = View(canvas, StrUI.Menu, StrUI.MenuLvlMenu);
         var dialogBase = DialogFrame.Build(view, 640f);
-        DialogFrame.Line(dialogBase, "Title", 510f, 140f, Phrase("UI_GameTitle"), 96, bold: true);
-        var levelText = DialogFrame.Line(dialogBase, "LevelText", 350f, 90f, "", 54);
-        var play = TextButton(PlayButton, dialogBase, new Vector2(DialogFrame.PanelWidth / 2f, 150f), DialogFrame.WideButtonSize, Phrase("UI_Play"), ButtonColor);
+        DialogFrame.Line(dialogBase, "Title", 510f, 140f, "UI_GameTitle", 96, bold: true);
+        var levelText = DialogFrame.Line(dialogBase, "LevelText", 350f, 90f, null, 60);
+        var play = DialogFrame.PhraseButton(dialogBase, PlayButton, new Vector2(DialogFrame.PanelWidth / 2f, 150f), DialogFrame.WideButtonSize, "UI_Play", ButtonColor);
         var panel = dialogBase.gameObject.AddComponent<LevelMenuPanel>();
         panel.view = view;
         panel.levelText = levelText;

@@ -17,9 +17,9 @@ public static class QuitScreen
     {
         var view = View(canvas, StrUI.Menu, ViewName);
         var dialogBase = DialogFrame.Build(view, 480f);
-        DialogFrame.Line(dialogBase, "Question", 320f, 160f, Phrase("UI_QuitQuestion"), 60, bold: true);
+        DialogFrame.Line(dialogBase, "Question", 320f, 160f, "UI_QuitQuestion", 60, bold: true);
         DialogFrame.GameButton(dialogBase, QuitButton, new Vector2(230f, 110f), DialogFrame.PairButtonSize, "UI_Quit", QuietButtonColor, static g => g.QuitGame());
-        var cancel = TextButton(CancelButton, dialogBase, new Vector2(650f, 110f), DialogFrame.PairButtonSize, Phrase("UI_Cancel"), ButtonColor);
+        var cancel = DialogFrame.PhraseButton(dialogBase, CancelButton, new Vector2(650f, 110f), DialogFrame.PairButtonSize, "UI_Cancel", ButtonColor);
         cancel.gameObject.AddComponent<HideViewOnClick>().view = view;
         return view;
     }

@@ -19,8 +19,8 @@ public static class SettingDialogScreen
     {
         var view = View(canvas, StrUI.InGame, StrUI.IngameSetting);
         var dialogBase = DialogFrame.Build(view, 880f);
-        DialogFrame.Line(dialogBase, "Heading", 790f, 110f, Phrase("UI_Settings"), 76, bold: true);
-        Label("SoundLabel", dialogBase, new Vector2(270f, 640f), new Vector2(380f, 110f), Phrase("UI_Sound"), 54);
+        DialogFrame.Line(dialogBase, "Heading", 790f, 110f, "UI_Settings", 76, bold: true);
+        PhraseText.Attach(Label("SoundLabel", dialogBase, new Vector2(270f, 640f), new Vector2(380f, 110f), "", 54), "UI_Sound");
         SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 640f), new Vector2(260f, 120f));
 
         var centre = DialogFrame.PanelWidth / 2f;

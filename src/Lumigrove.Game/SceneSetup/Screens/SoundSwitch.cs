@@ -27,8 +27,13 @@ public sealed class SoundSwitch : Component
     protected override void Start()
     {
         toggle?.onValueChanged.AddListener(Switch);
+        gameObject.world.localization.LanguageChanged += OnLanguageChanged;
         Show();
     }
+
+    protected override void OnDestroy() => gameObject.world.localization.LanguageChanged -= OnLanguageChanged;
+
+    private void OnLanguageChanged(string language) => Show();
 
     // The record can change behind this switch (the other switch, a record loaded), so it follows along.
     protected override void LateUpdate()

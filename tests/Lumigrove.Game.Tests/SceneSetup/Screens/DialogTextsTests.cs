@@ -25,6 +25,16 @@ public sealed class DialogTextsTests : IDisposable
         Assert.Equal(texts, Texts(category, view));
     }
 
+    [Fact]
+    public void The_dialogs_follow_a_change_of_language()
+    {
+        Localization.currentLanguage = "Japanese";
+        _t.Frame();
+
+        Assert.Equal(["設定", "サウンド", "オン", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
+        Assert.Equal(["Lumigrove を終了しますか？", "終了", "キャンセル"], Texts(StrUI.Menu, QuitScreen.ViewName));
+    }
+
     [Theory]
     [InlineData(ComboWithdrawQuestion.CostsChance)]
     [InlineData(ComboWithdrawQuestion.CostsTime)]
