@@ -33,6 +33,8 @@ public sealed class DialogTextsTests : IDisposable
 
         Assert.Equal(["設定", "サウンド", "オン", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
         Assert.Equal(["Lumigrove を終了しますか？", "終了", "キャンセル"], Texts(StrUI.Menu, QuitScreen.ViewName));
+        Assert.Equal("失敗", Texts(StrUI.InGame, StrUI.IngameLvlLost)[0]);
+        Assert.Equal(["シールド発動！次のミスか衝突を防ぎます。"], Texts(StrUI.InGame, StrUI.IngameShield));
     }
 
     [Theory]
