@@ -13,7 +13,7 @@ public static class NextPlayableLevel
 {
     public static LevelData? Of(IReadOnlyList<LevelData> levels, PlayerData player)
     {
-        var catalog = new ContentCatalog(levels, [], [], SystemsOf(levels), []);
+        var catalog = CatalogOf(levels);
         var progression = new LevelProgression(catalog, player);
         var visited = new HashSet<string>(StringComparer.Ordinal);
         LevelData? furthest = null;
@@ -31,6 +31,7 @@ public static class NextPlayableLevel
         return furthest;
     }
 
-    private static IEnumerable<PlanetarySystem> SystemsOf(IReadOnlyList<LevelData> levels) =>
-        levels.Select(level => level.planetarySystem).OfType<PlanetarySystem>().DistinctBy(system => system.name, StringComparer.Ordinal);
+    /// <summary>The levels with the planetary systems they belong to.</summary>
+    public static ContentCatalog CatalogOf(IReadOnlyList<LevelData> levels) =>
+        new(levels, [], [], levels.Select(level => level.planetarySystem).OfType<PlanetarySystem>().DistinctBy(system => system.name, StringComparer.Ordinal), []);
 }

@@ -19,7 +19,7 @@ public sealed class DialogTextsTests : IDisposable
     [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Resume", "Retry", "Level menu" })]
     [InlineData(StrUI.Menu, QuitScreen.ViewName, new[] { "Quit Lumigrove?", "Quit", "Cancel" })]
     [InlineData(StrUI.InGame, StrUI.IngameComboWithdraw, new[] { "Withdraw", "Cancel" })]
-    [InlineData(StrUI.Menu, StrUI.MenuLvlMenu, new[] { "Lumigrove", "Play" })]
+    [InlineData(StrUI.Menu, StrUI.MenuLvlMenu, new[] { "Lumigrove", "Play", "Unlock" })]
     public void Each_dialog_reads_in_the_players_language(string category, string view, string[] texts)
     {
         Assert.Equal(texts, Texts(category, view));

@@ -76,4 +76,28 @@ public sealed class LevelMenuPlaceholderTests : IDisposable
         Assert.False(Part<Button>(LevelMenuPlaceholder.PlayButton).gameObject.activeSelf);
         Assert.Null(Part<LevelMenuPanel>("Base").levelName);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void With_the_stars_earned_the_menu_opens_the_next_system_and_then_plays_on_into_it(int stars, bool canUnlock)
+    {
+        _t.game.levels[0].planetarySystem = new PlanetarySystem { name = "System01", index = 0 };
+        _t.game.levels[1].planetarySystem = new PlanetarySystem { name = "System02", index = 1, requiredStars = 3 };
+        Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = "First", starRating = stars });
+        ToLevelMenu();
+        var unlock = Part<Button>(LevelMenuPlaceholder.UnlockButton);
+        var panel = Part<LevelMenuPanel>("Base");
+        Assert.Equal(canUnlock, unlock.gameObject.activeSelf);
+        Assert.Equal("First", panel.levelName);
+        if (!canUnlock) return;
+
+        _t.Click(unlock);
+
+        Assert.True(Global.Player.IsSystemUnlock("System02"));
+        Assert.False(unlock.gameObject.activeSelf);
+        Assert.Equal("Second", panel.levelName);
+        Global.LoadPlayerData(false);
+        Assert.True(Global.Player.IsSystemUnlock("System02"));
+    }
 }
