@@ -4,6 +4,7 @@ using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
+using Lumigrove.Game.Core;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -33,7 +34,8 @@ public sealed class GameHost
         _world = world;
         _window = window;
         _renderer = renderer;
-        if (options.script is not null) _script = new ScriptPlayer(options.script);
+        if (options.script is not null)
+            _script = new ScriptPlayer(options.script, new TileTargets(() => GameManager.Instance?.currPlanet), world.log);
         if (options.bench) _bench = new FrameStatistics();
     }
 
@@ -100,7 +102,7 @@ public sealed class GameHost
         if (assets is not null && options.level is { } level)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
-            var scene = GameScene.BuildIntoLevel(world, assets with { adForm = new NoAdvertForm() }, level);
+            var scene = GameScene.BuildIntoLevel(world, assets, level);
             // A scripted run is read back from its log, so every tap it makes is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             return true;
