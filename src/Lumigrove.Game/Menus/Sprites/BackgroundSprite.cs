@@ -1,7 +1,7 @@
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The sky behind the planet: a vertical gradient one pixel wide, stretched over the screen.</summary>
-public static class BackgroundSprite
+internal static class BackgroundSprite
 {
     public const int Height = 256;
 

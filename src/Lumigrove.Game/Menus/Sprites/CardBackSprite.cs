@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The back of a combo card still face down: a rounded card with an inner line and a diamond in its middle.</summary>
-public static class CardBackSprite
+internal static class CardBackSprite
 {
     private const float LineInset = 12f, LineWidth = 3f;
 

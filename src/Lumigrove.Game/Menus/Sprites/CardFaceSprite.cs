@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The face of a turned-up combo card: a rounded card with a darker frame and a light panel where its face number sits.</summary>
-public static class CardFaceSprite
+internal static class CardFaceSprite
 {
     public const int Width = 120, Height = 170, Corner = 16;
     private const float Frame = 7f;

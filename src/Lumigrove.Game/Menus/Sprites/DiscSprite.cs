@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>A round button body in white with a slightly darker rim, to be tinted by the image colour.</summary>
-public static class DiscSprite
+internal static class DiscSprite
 {
     private static readonly Color Rim = new(0.78f, 0.78f, 0.78f);
 

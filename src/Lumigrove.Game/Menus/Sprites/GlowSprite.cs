@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>A soft white glow, brightest in the middle and fading out to the picture's edges: the badge's flash and a star's dust.</summary>
-public static class GlowSprite
+internal static class GlowSprite
 {
     public static Sprite Build(string name, int size)
     {

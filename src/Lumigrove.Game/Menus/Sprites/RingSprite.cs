@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>A white ring touching the picture's edges: the badge's expanding flash ring, and a track for countdowns.</summary>
-public static class RingSprite
+internal static class RingSprite
 {
     public static Sprite Build(string name, int size, float width)
     {

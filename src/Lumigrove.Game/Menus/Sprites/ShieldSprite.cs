@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The shield badge's icon: a heater shield, flat on top and curving down to a point, its right half shaded.</summary>
-public static class ShieldSprite
+internal static class ShieldSprite
 {
     private const int CurvePoints = 16;
 

@@ -1,14 +1,14 @@
 namespace Lumigrove.Game.Menus;
 
 /// <summary>A shape as its signed distance in pixels from a point to its outline: negative inside, positive outside.</summary>
-public delegate float SignedDistance(Vector2 point);
+internal delegate float SignedDistance(Vector2 point);
 
 /// <summary>
 /// The easel the procedural sprites are painted on. Shapes are laid one over another, each edge softened
 /// over about a pixel so outlines stay smooth at any size and angle. Coordinates are pixels from the
 /// bottom-left corner with y up, as on the canvas; the sprite's texture rows run from the top.
 /// </summary>
-public sealed class SpritePainter
+internal sealed class SpritePainter
 {
     // Premultiplied, so laying a shape over another is one multiply-add per channel.
     private readonly Vector4[] _pixels;

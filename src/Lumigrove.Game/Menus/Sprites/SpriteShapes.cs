@@ -1,7 +1,7 @@
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The outlines the procedural sprites are drawn from, as signed distances in pixels, and ways to combine them.</summary>
-public static class SpriteShapes
+internal static class SpriteShapes
 {
     public static SignedDistance Circle(Vector2 centre, float radius) => p => Vector2.Distance(p, centre) - radius;
 

@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The five-pointed star of the star bar and the win screen: lit in gold when earned, a dim hollow when not.</summary>
-public static class StarSprite
+internal static class StarSprite
 {
     /// <summary>How far in the notches lie, against the tips: a little fuller than a drawn pentagram, so it reads when small.</summary>
     public const float NotchDepth = 0.48f;
@@ -20,7 +20,7 @@ public static class StarSprite
     public static Sprite Empty(string name, int size) => Paint(name, size, EmptyRim, EmptyFill, EmptyFill);
 
     /// <summary>The star's outline in a painting of <paramref name="size"/> pixels, tips nearly touching the edges.</summary>
-    public static SignedDistance Shape(int size)
+    private static SignedDistance Shape(int size)
     {
         var outer = size * 0.48f;
         // The star's tips and notches are not symmetric top to bottom: centre it on its height.

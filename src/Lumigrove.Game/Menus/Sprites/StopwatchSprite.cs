@@ -3,7 +3,7 @@ using static Lumigrove.Game.Menus.SpriteShapes;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>The add-time badge's icon: a stopwatch with its crown on top and two hands.</summary>
-public static class StopwatchSprite
+internal static class StopwatchSprite
 {
     public static Sprite Build(string name, int size, Color ink, Color face)
     {
