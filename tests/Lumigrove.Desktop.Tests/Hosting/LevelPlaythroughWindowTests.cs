@@ -101,7 +101,7 @@ public sealed class LevelPlaythroughWindowTests : IDisposable
         var picture = new Screenshot(shot);
         var earned = Enumerable.Range(0, CoverManager.WinScreenStars).Count(i => StarShare(picture, i) > 0.9);
         Assert.True(earned == CoverManager.WinScreenStars,
-            $"the win screen shows every star earned ({string.Join(", ", Enumerable.Range(0, CoverManager.WinScreenStars).Select(i => StarShare(picture, i).ToString("P0")))} of each star's middle in the star colour)");
+            $"the win screen shows every star earned ({string.Join(", ", Enumerable.Range(0, CoverManager.WinScreenStars).Select(i => StarShare(picture, i).ToString("P0")))} of each star's middle in gold)");
 
         var saved = Global.Deserialize(File.ReadAllBytes(Path.Combine(data, SaveFileName)));
         Assert.NotNull(saved);
@@ -110,13 +110,16 @@ public sealed class LevelPlaythroughWindowTests : IDisposable
         Assert.Equal(CoverManager.WinScreenStars, record.starRating);
     }
 
-    /// <summary>The share of the middle of the win screen's star <paramref name="index"/> drawn in the star colour.</summary>
+    /// <summary>The share of the middle of the win screen's star <paramref name="index"/> drawn in a lit star's gold.</summary>
     private static double StarShare(Screenshot picture, int index)
     {
         var x = (CanvasWidth / 2f + GameWinScreen.StarSpacing * (index - 1)) / CanvasWidth;
         var y = 1f - GameWinScreen.StarsY / CanvasHeight;
-        // A square of 32 window pixels, well inside the star, which is 85 pixels wide.
-        const float halfWidth = 16f / WindowWidth, halfHeight = 16f / WindowHeight;
-        return picture.Share(x - halfWidth, y - halfHeight, x + halfWidth, y + halfHeight, p => Screenshot.Near(p, OverlayScreen.StarColor, 0.1f));
+        // A square of 16 window pixels, inside the star's body (its notches lie about 20 pixels from its middle).
+        const float halfWidth = 8f / WindowWidth, halfHeight = 8f / WindowHeight;
+        return picture.Share(x - halfWidth, y - halfHeight, x + halfWidth, y + halfHeight, IsGold);
     }
+
+    // Bright, warm and little blue: neither the dim hollow of a star not earned nor the glow around a lit one.
+    private static bool IsGold(Color p) => p.r > 0.9f && p.g is > 0.68f and < 0.92f && p.b < 0.45f && p.b < p.g;
 }
