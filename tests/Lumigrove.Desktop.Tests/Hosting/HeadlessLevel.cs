@@ -24,7 +24,11 @@ internal sealed class HeadlessLevel : IDisposable
     public HeadlessLevel(string level, int seed, int width, int height)
     {
         Application.persistentDataPath = _data.path;
-        GameSettings.Current = GameSettings.Empty();
+        // The level's internet check runs on a worker thread; a closed local port answers it at once,
+        // before its warning could reach a later test's log.
+        GameSettings.Current = GameSettings.Parse(
+            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            "test settings");
         _world = new World { random = new Random(seed) };
         _world.screen.width = width;
         _world.screen.height = height;
@@ -32,8 +36,10 @@ internal sealed class HeadlessLevel : IDisposable
         var assets = GameSceneAssets.Load(content);
         GameSceneAssets.LoadPhrases(_world, content);
         _scene = GameScene.BuildIntoLevel(_world, assets, level);
-        _world.Step(0.02f);
+        _world.Step(FrameSeconds);
     }
+
+    private const float FrameSeconds = 0.02f;
 
     public PlanetComponent planet => _scene.game.currPlanet!;
     public IReadOnlyList<Tile> tiles => planet.hexsphere!.tiles;
@@ -48,6 +54,13 @@ internal sealed class HeadlessLevel : IDisposable
         planet.transform.rotation = planet.TileFacingRotation(facing)!.Value;
         var screen = _scene.camera.WorldToScreenPoint(tile.FaceCenter);
         return (screen.X / _world.screen.width, 1f - screen.Y / _world.screen.height);
+    }
+
+    /// <summary>A tap on the tile through the game's own rules, then <paramref name="seconds"/> of play for what follows it.</summary>
+    public void Tap(Tile tile, float seconds)
+    {
+        _scene.game.TileClicked(tile);
+        for (var t = 0f; t < seconds; t += FrameSeconds) _world.Step(FrameSeconds);
     }
 
     public void Dispose()

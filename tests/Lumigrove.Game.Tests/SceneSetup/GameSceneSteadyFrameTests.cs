@@ -9,13 +9,23 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
 {
     private readonly string _previousDataPath = Application.persistentDataPath;
     private readonly PlayerData _previousPlayer = Global.Player;
+    private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly TempDirectory _data = new();
 
-    public GameSceneSteadyFrameTests() => Application.persistentDataPath = _data.path;
+    public GameSceneSteadyFrameTests()
+    {
+        Application.persistentDataPath = _data.path;
+        // The level's internet check runs on a worker thread; a closed local port answers it at once,
+        // before its warning could reach a later test's log.
+        GameSettings.Current = GameSettings.Parse(
+            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            "test settings");
+    }
 
     public void Dispose()
     {
         Application.persistentDataPath = _previousDataPath;
+        GameSettings.Current = _previousSettings;
         Global.Player = _previousPlayer;
         _data.Dispose();
     }
