@@ -114,7 +114,7 @@ public sealed class GameHost
         if (assets is not null && level is not null)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
-            var scene = GameScene.BuildIntoLevel(world, assets with { adForm = new NoAdvertForm() }, level);
+            var scene = GameScene.BuildIntoLevel(world, assets, level);
             // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();

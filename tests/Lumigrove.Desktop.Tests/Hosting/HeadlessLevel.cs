@@ -7,10 +7,10 @@ using PlanetComponent = Lumigrove.Game.Planet.Planet;
 namespace Lumigrove.Desktop.Tests.Hosting;
 
 /// <summary>
-/// A level loaded in the test process the way the window loads it: the shipped content, the same seed
-/// for the world's random numbers, the same screen size and a fresh data folder. The board is dealt
-/// in the first frame, before anything else draws a random number, so it is the board the window deals
-/// with that seed, and a test can choose which tiles to script before the game runs.
+/// A level loaded in the test process the way the window loads it with <c>--ad-form none</c>: the
+/// shipped content, the same seed for the world's random numbers, the same screen size and a fresh data
+/// folder. The board is dealt in the first frame, before anything else draws a random number, so it is
+/// the board the window deals with that seed, and a test can choose which tiles to script before the game runs.
 /// </summary>
 internal sealed class HeadlessLevel : IDisposable
 {
@@ -24,10 +24,11 @@ internal sealed class HeadlessLevel : IDisposable
     public HeadlessLevel(string level, int seed, int width, int height)
     {
         Application.persistentDataPath = _data.path;
-        // The level's internet check runs on a worker thread; a closed local port answers it at once,
+        // Adverts ready at once, as the window tests ask with --ad-form none, so the level is dealt in the
+        // first frame. The internet check runs on a worker thread; a closed local port answers it at once,
         // before its warning could reach a later test's log.
         GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
             "test settings");
         _world = new World { random = new Random(seed) };
         _world.screen.width = width;

@@ -24,7 +24,7 @@ public sealed class MediumLevelWindowTests : IDisposable
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
         string[] args = ["--level", Level, "--seed", $"{Seed}", "--window", $"{Width}x{Height}", "--frames", $"{frames}",
-            "--script", _temp.File(name + ".script", script), "--screenshot", shot, "--data-dir", data];
+            "--script", _temp.File(name + ".script", script), "--screenshot", shot, "--data-dir", data, "--ad-form", "none"];
         var result = GameProcess.Run(args, display: true);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
         return (new Screenshot(shot), File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName)));

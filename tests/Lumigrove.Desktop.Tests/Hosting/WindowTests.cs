@@ -32,7 +32,7 @@ public sealed class WindowTests : IDisposable
         var data = _temp.PathOf("data");
         // An ALSA configuration without devices: the game must run silent.
         var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = _temp.File("no-devices.conf", "") };
-        var result = GameProcess.Run(["--frames", "90", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
+        var result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
 
         AssertRan(result);
         var picture = new Screenshot(shot);
@@ -40,7 +40,8 @@ public sealed class WindowTests : IDisposable
         Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: sky and several shades of tiles");
         var disc = picture.Share(0.2f, 0.35f, 0.8f, 0.65f, Covered);
         Assert.True(disc > 0.5, $"the middle shows the covered tiles of the first level's forest planet ({disc:P0})");
-        // Once the puff of gas the level opens with has faded, the band between the overlay and the planet is sky.
+        // The level opens once the advert service is ready (half a second), with a puff of gas; once that
+        // has faded, the band between the overlay and the planet is sky.
         var sky = picture.Share(0f, 0.2f, 1f, 0.26f, Covered);
         Assert.True(sky < 0.01, $"between the overlay and the planet is sky ({sky:P0} covered colour there)");
         // "Level 1" written in light letters in the middle of the top line, and nothing light beside it.
@@ -78,7 +79,7 @@ public sealed class WindowTests : IDisposable
             """);
         using var audio = new AudioCapture(_temp);
         var result = GameProcess.Run(
-            ["--window", $"{width}x{height}", "--seed", $"{Seed}", "--script", script, "--frames", "200", "--screenshot", shot, "--data-dir", data],
+            ["--window", $"{width}x{height}", "--seed", $"{Seed}", "--script", script, "--frames", "200", "--screenshot", shot, "--data-dir", data, "--ad-form", "none"],
             display: true, environment: audio.environment);
 
         AssertRan(result);
@@ -99,7 +100,8 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_steady_frame_allocates_no_managed_memory_and_the_bench_reports_its_frame_times()
     {
-        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data")], display: true);
+        // Adverts ready at once, so the level is loaded in the first frame, well before the measured ones.
+        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none"], display: true);
 
         AssertRan(result);
         var bench = Assert.Single(result.stdout.Split('\n'), line => line.StartsWith("bench: "));

@@ -15,10 +15,10 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     public GameSceneSteadyFrameTests()
     {
         Application.persistentDataPath = _data.path;
-        // The level's internet check runs on a worker thread; a closed local port answers it at once,
-        // before its warning could reach a later test's log.
+        // Adverts ready at once, so the level is in play from the first frame. The internet check runs on a
+        // worker thread; a closed local port answers it at once, before its warning could reach a later test's log.
         GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
             "test settings");
     }
 

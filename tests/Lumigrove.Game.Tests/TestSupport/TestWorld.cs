@@ -21,13 +21,18 @@ internal sealed class TestWorld : IDisposable
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
-    /// <summary>The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped content and started into that level.</summary>
-    public TestWorld(string? shippedLevel = null)
+    /// <summary>
+    /// The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped
+    /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
+    /// the ad manager attaches its form from them instead of taking the ready one.
+    /// </summary>
+    public TestWorld(string? shippedLevel = null, string? adSettings = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
+        var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
         world = new World { random = new Random(1234) };
         world.screen.width = 1080;
@@ -40,11 +45,11 @@ internal sealed class TestWorld : IDisposable
         var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
         if (shippedLevel is null)
         {
-            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = adForm });
+            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = givenForm });
         }
         else
         {
-            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = adForm };
+            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = givenForm };
             style = shipped.defaultStyle;
             GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
             scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
@@ -78,13 +83,19 @@ internal sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => world.log.captured.Where(e => e.severity == LogSeverity.Error).Select(e => e.message);
 
-    /// <summary>An ad form that is ready and records what it was asked to run.</summary>
+    /// <summary>An ad form that is ready, records what it was asked to run and ends an advert when the test says so.</summary>
     public sealed class ReadyForm : IAdForm
     {
+        private Action<AdResult>? _onAdFinished;
+
         public bool ready = true;
+        public List<string> runs { get; } = [];
         public bool IsInitialized() => ready;
-        public void OnAdFinishedFuncSet(Action<AdResult> onAdFinished) { }
-        public void RunAd(string adId) { }
+        public void OnAdFinishedFuncSet(Action<AdResult> onAdFinished) => _onAdFinished = onAdFinished;
+        public void RunAd(string adId) => runs.Add(adId);
+
+        /// <summary>Reports the end of the advert the way a real form does: through the callback the ad manager gave it.</summary>
+        public void Finish(AdResult result) => (_onAdFinished ?? throw new InvalidOperationException("No ad manager listens to the form."))(result);
     }
 
     public static PlanetStyle Style(string name) => new()
@@ -114,6 +125,15 @@ internal sealed class TestWorld : IDisposable
     }
 
     public void PointerTo(Vector2 screen) => _input.pointer = screen;
+
+    /// <summary>Presses and releases the pointer on the centre of a UI element, wherever its canvas sorts.</summary>
+    public void Click(Component element)
+    {
+        var rect = (RectTransform)element.transform;
+        var centre = rect.canvas!.CanvasRectToScreen(rect.canvasRect).center;
+        Press(centre);
+        Release(centre);
+    }
 
     public void Press(Vector2 screen)
     {
