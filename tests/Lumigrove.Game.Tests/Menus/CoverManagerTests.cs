@@ -12,7 +12,7 @@ public sealed class CoverManagerTests : IDisposable
 
     private CoverManager Cover => _t.cover;
 
-    private List<Image> Stars => [.. Cover.starHolder!.Children.Select(s => s.GetComponent<Image>()!)];
+    private List<Image> Stars => BarStars.Of(Cover);
 
     [Fact]
     public void The_intro_shows_the_start_menu_at_five_and_a_half_seconds_and_ends_at_six_point_four()
@@ -35,6 +35,20 @@ public sealed class CoverManagerTests : IDisposable
         Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuQSetting));
         _t.Wait(1f);
         Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void A_level_started_during_the_intro_keeps_its_screen_and_settings_button_when_the_intro_ends()
+    {
+        _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small, (0, 1)));
+        Assert.Equal(CoverState.InGame, Cover.state);
+
+        _t.Wait(6.5f);
+
+        Assert.Equal(CoverState.InGame, Cover.state);
+        Assert.True(Cover.settingBtn!.gameObject.activeSelf);
+        Assert.False(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuMainMenu));
+        Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuQSetting));
     }
 
     [Fact]
