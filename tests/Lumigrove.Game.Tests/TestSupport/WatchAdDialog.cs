@@ -7,7 +7,7 @@ internal static class WatchAdDialog
 {
     public static WatchAdPage Add(TestWorld t)
     {
-        var canvas = GameObject.Find("Canvas")!.transform;
+        var canvas = t.scene.canvas.transform;
         var node = RectTransform.Create(StrUI.IngameWatchAd, canvas);
         var view = node.gameObject.AddComponent<UIView>();
         view.viewCategory = StrUI.InGame;
