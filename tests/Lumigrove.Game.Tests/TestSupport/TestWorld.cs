@@ -113,7 +113,31 @@ internal sealed class TestWorld : IDisposable
         while (world.time.time < end) Frame();
     }
 
+    /// <summary>Frames until at least <paramref name="seconds"/> of real time have passed, however game time is scaled.</summary>
+    public void WaitRealtime(float seconds)
+    {
+        var end = world.time.realtimeSinceStartup + seconds - 1e-4f;
+        while (world.time.realtimeSinceStartup < end) Frame();
+    }
+
     public void PointerTo(Vector2 screen) => _input.pointer = screen;
+
+    /// <summary>A press and a release on the tile where the player sees it.</summary>
+    public void Tap(Tile tile)
+    {
+        var point = ScreenPoint(tile);
+        Press(point);
+        Release(point);
+    }
+
+    /// <summary>Presses and releases the pointer on the centre of a UI element.</summary>
+    public void Click(Component element)
+    {
+        var rect = (RectTransform)element.transform;
+        var point = scene.canvas.CanvasToScreen(rect.canvasRect.center);
+        Press(point);
+        Release(point);
+    }
 
     public void Press(Vector2 screen)
     {
