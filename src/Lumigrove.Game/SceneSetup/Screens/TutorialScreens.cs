@@ -34,10 +34,10 @@ public static class TutorialScreens
         var view = Template(name);
         var backdrop = Backdrop(view.transform);
         backdrop.color = LightDim;
-        var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 520f), new Vector2(960f, 720f), PanelColor).transform;
-        var text = Label("Text", panel, new Vector2(480f, 430f), new Vector2(860f, 500f), Phrase(textPhrase), 44);
+        var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 330f), new Vector2(960f, 580f), PanelColor).transform;
+        var text = Label("Text", panel, new Vector2(480f, 350f), new Vector2(880f, 380f), Phrase(textPhrase), 42);
         text.alignment = TextAnchor.MiddleLeft;
-        TextButton("Button", panel, new Vector2(480f, 100f), new Vector2(480f, 130f), Phrase(ButtonPhrase), ButtonColor);
+        TextButton("Button", panel, new Vector2(480f, 85f), new Vector2(440f, 120f), Phrase(ButtonPhrase), ButtonColor);
         return view.gameObject;
     }
 
