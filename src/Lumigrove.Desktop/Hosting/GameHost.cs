@@ -4,6 +4,7 @@ using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
+using Lumigrove.Game.Core;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -33,7 +34,8 @@ public sealed class GameHost
         _world = world;
         _window = window;
         _renderer = renderer;
-        if (options.script is not null) _script = new ScriptPlayer(options.script);
+        if (options.script is not null)
+            _script = new ScriptPlayer(options.script, new TileTargets(() => GameManager.Instance?.currPlanet), world.log);
         if (options.bench) _bench = new FrameStatistics();
     }
 

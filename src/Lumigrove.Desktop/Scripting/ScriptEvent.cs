@@ -3,7 +3,7 @@ namespace Lumigrove.Desktop.Scripting;
 /// <summary>What one line of an input script does.</summary>
 public enum ScriptAction
 {
-    /// <summary>The pointer goes down (at a position, if given).</summary>
+    /// <summary>The pointer goes down (at a position or on a tile, if given).</summary>
     Press,
     /// <summary>The pointer moves, held or not.</summary>
     Move,
@@ -15,6 +15,8 @@ public enum ScriptAction
     Wheel,
     /// <summary>The window gains or loses focus.</summary>
     Focus,
+    /// <summary>The planet turns a tile to face the camera; the script waits for the turn.</summary>
+    Turn,
 }
 
 /// <summary>How a script position is measured.</summary>
@@ -31,6 +33,10 @@ public readonly record struct ScriptEvent(int line, double time, ScriptAction ac
 {
     public Vector2? position { get; init; }
     public ScriptUnits units { get; init; }
+    /// <summary>The position is a step from where the pointer is, not a place.</summary>
+    public bool relative { get; init; }
+    /// <summary>The tile, by its number on the current planet, that the event aims at.</summary>
+    public int? tile { get; init; }
     public KeyCode key { get; init; }
     public float amount { get; init; }
     public bool focused { get; init; }

@@ -58,8 +58,55 @@ public sealed class InputScriptParserTests
         Assert.Equal([0.5, 0.6, 0.6], script.events.Select(e => Math.Round(e.time, 9)));
     }
 
+    [Fact]
+    public void A_step_is_a_relative_move_in_canvas_units_or_pixels()
+    {
+        var events = InputScriptParser.Parse("move by 10 -20\nmove by 1.5 2 px\nmove 3 4", "s").events;
+        Assert.Equal([true, true, false], events.Select(e => e.relative));
+        Assert.Equal([new Vector2(10, -20), new Vector2(1.5f, 2), new Vector2(3, 4)], events.Select(e => e.position!.Value));
+        Assert.Equal([ScriptUnits.Canvas, ScriptUnits.Pixels, ScriptUnits.Canvas], events.Select(e => e.units));
+    }
+
+    public static TheoryData<string, string> TileLines => new()
+    {
+        // Each event as action@time:tile, the tile left out when there is none.
+        { "tap tile 12", "Press@0:12 Release@0.1" },
+        { "at 2 tap tile 0\ntap tile 41", "Press@2:0 Release@2.1 Press@2.1:41 Release@2.2" },
+        { "long-press tile 7", "Press@0:7 Release@1" },
+        { "long-press tile 7 2.5\nkey Space", "Press@0:7 Release@2.5 Key@2.5" },
+        { "at 1 long-press tile 3 0.75", "Press@1:3 Release@1.75" },
+        { "press tile 5\nwait 1\nrelease", "Press@0:5 Release@1" },
+        { "turn tile 160\ntap tile 160", "Turn@0:160 Press@0:160 Release@0.1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TileLines))]
+    public void Tile_lines_aim_at_a_tile_and_a_tap_or_long_press_moves_the_time_on_to_its_release(string text, string expected)
+    {
+        var events = InputScriptParser.Parse(text, "s").events;
+        var actual = string.Join(' ', events.Select(e => $"{e.action}@{Math.Round(e.time, 9)}" + (e.tile is { } t ? $":{t}" : "")));
+        Assert.Equal(expected, actual);
+        Assert.All(events, e => Assert.Null(e.position));
+    }
+
     [Theory]
     [InlineData("presss 1 2", 1, "unknown command 'presss'")]
+    [InlineData("tap", 1, "'tap' needs a tile, as in 'tap tile 12'")]
+    [InlineData("tap 540 960", 1, "'tap' needs a tile")]
+    [InlineData("tap tile", 1, "'tap tile' needs a tile number")]
+    [InlineData("tap tile -1", 1, "'-1' is not a tile number")]
+    [InlineData("tap tile 2.5", 1, "'2.5' is not a tile number")]
+    [InlineData("tap tile x", 1, "'x' is not a tile number")]
+    [InlineData("tap tile 3 4", 1, "unexpected '4'")]
+    [InlineData("turn tile", 1, "'turn tile' needs a tile number")]
+    [InlineData("turn 3", 1, "'turn' needs a tile")]
+    [InlineData("press tile", 1, "'press tile' needs a tile number")]
+    [InlineData("press tile 3 px", 1, "unexpected 'px'")]
+    [InlineData("long-press tile 3 0.7", 1, "'long-press' must hold longer than the game's long-press limit of 0.7 seconds, not 0.7")]
+    [InlineData("long-press tile 3 -1", 1, "0 seconds or more")]
+    [InlineData("long-press tile 3 1 2", 1, "unexpected '2'")]
+    [InlineData("move by 1", 1, "'move by' needs two coordinates")]
+    [InlineData("move by", 1, "'move by' needs two coordinates")]
     [InlineData("press 1", 1, "'press' needs two coordinates")]
     [InlineData("press a b", 1, "'a' is not a number")]
     [InlineData("press 1e999 0", 1, "'1e999' is not a number")]

@@ -3,9 +3,12 @@ using Lumigrove.Desktop.Scripting;
 
 namespace Lumigrove.Desktop.Tests.Scripting;
 
-public sealed class ScriptPlayerTests
+public sealed class ScriptPlayerTests : IDisposable
 {
     private static readonly Letterbox Portrait = Letterbox.Fit(540, 960);
+    private readonly World _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     private static InputFrame Frame(ScriptPlayer player, double elapsed, Letterbox? letterbox = null) =>
         Frame(player, elapsed, out _, letterbox);
@@ -17,7 +20,8 @@ public sealed class ScriptPlayerTests
         return frame;
     }
 
-    private static ScriptPlayer Play(string text) => new(InputScriptParser.Parse(text, "test.script"));
+    // Without a planet in play: lines that name no tile never ask for one.
+    private ScriptPlayer Play(string text) => new(InputScriptParser.Parse(text, "test.script"), new TileTargets(() => null), _world.log);
 
     [Fact]
     public void Events_wait_until_their_time_has_come()
@@ -56,6 +60,20 @@ public sealed class ScriptPlayerTests
         Assert.Equal(new Vector2(12, 34), frame.pointer);
     }
 
+    [Theory]
+    [InlineData("move by 100 -200", 1080, 1080, 300f + 100f * 0.5625f, 500f - 200f * 0.5625f)]
+    [InlineData("move by 100 -200 px", 1080, 1080, 400f, 300f)]
+    [InlineData("move by 0 0", 540, 960, 300f, 500f)]
+    public void A_step_moves_the_pointer_from_where_it_is_in_canvas_units_or_pixels(string step, int width, int height, float x, float y)
+    {
+        var player = Play($"move 300 500 px\n{step}");
+        var letterbox = Letterbox.Fit(width, height);
+        Frame(player, 0, letterbox);
+        var moved = Frame(player, 0, letterbox);
+        Assert.Equal(x, moved.pointer.X, 3);
+        Assert.Equal(y, moved.pointer.Y, 3);
+    }
+
     [Fact]
     public void The_pointer_stays_where_it_was_moved_and_a_bare_release_does_not_move_it()
     {
@@ -89,5 +107,17 @@ public sealed class ScriptPlayerTests
         Frame(player, 0, out var second);
         Frame(player, 0, out var third);
         Assert.Equal([false, true, null], new[] { first, second, third });
+    }
+
+    [Fact]
+    public void A_tile_line_without_a_planet_in_play_is_logged_and_skipped()
+    {
+        var player = Play("press 10 20 px\ntap tile 3\nat 1 release");
+        Frame(player, 0);
+        var skipped = Frame(player, 0.5);
+        Assert.True(skipped.primaryHeld, "the skipped tap released nothing");
+        Assert.Equal(new Vector2(10, 20), skipped.pointer);
+        Assert.Equal("test.script:2: there is no planet in play; the line is skipped.", Assert.Single(_world.log.captured, e => e.severity == LogSeverity.Error).message);
+        Assert.False(Frame(player, 1).primaryHeld);
     }
 }
