@@ -1,5 +1,6 @@
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Tests.TestSupport;
 
@@ -139,9 +140,11 @@ public sealed class Tutorial01Tests : IDisposable
         _t.world.time.timeScale = 0f;
         _t.WaitRealtime(2.9f);
         Assert.Equal("Tutorial01", Game.GetLevelName());
+        Assert.True(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameLvlFini));
         _t.WaitRealtime(0.15f);
 
         Assert.Equal("Tutorial02", Game.GetLevelName());
+        Assert.False(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameLvlFini));
         Assert.Equal(GameState.Waiting, Game.state);
     }
 
