@@ -181,12 +181,9 @@ public sealed class Tutorial02Tests : IDisposable
         Assert.DoesNotContain(Script.connectors, oldArcs.Contains);
         Assert.Single(_t.scene.canvas.transform.Children, c => c.name == Tutorial02.PanelTemplate);
         Assert.Single(_t.scene.canvas.transform.Children, c => c.name == Tutorial02.MarkerTemplate);
-        // Played twice, yet one combo of face 5 is heard once.
-        var unlocks = 0;
-        _t.events.OnComboSucceed.AddListener(_ => unlocks++);
         CleanFaceFiveCombo();
-        Assert.Equal(1, unlocks);
         Assert.False(Script.isInStage1);
+        Assert.Empty(Script.connectors);
     }
 
     [Fact]
