@@ -83,6 +83,13 @@ public sealed class HostCommandLine
         CustomParser = r => NonEmpty(r, "--level"),
     };
 
+    private readonly Option<AdFormKind?> _adForm = new("--ad-form")
+    {
+        Description = "Which advert form this run uses, over the \"adForm\" setting: placement, cached, dummy or none",
+        HelpName = "FORM",
+        CustomParser = ParseAdForm,
+    };
+
     private HostCommandLine()
     {
     }
@@ -93,7 +100,7 @@ public sealed class HostCommandLine
         var root = new RootCommand("Lumigrove: a puzzle game on small planets.")
         {
             line._dataDir, line._settings, line._window, line._fullscreen, line._seed, line._frames,
-            line._screenshot, line._script, line._bench, line._previewPlanet, line._level,
+            line._screenshot, line._script, line._bench, line._previewPlanet, line._level, line._adForm,
         };
         root.SetAction(result => run(line.ToOptions(result)));
         return root;
@@ -114,7 +121,7 @@ public sealed class HostCommandLine
     private HostOptions ToOptions(ParseResult result) => new()
     {
         dataDirectory = result.GetValue(_dataDir),
-        settings = result.GetValue(_settings) ?? GameSettings.Empty(),
+        settings = WithAdForm(result.GetValue(_settings) ?? GameSettings.Empty(), result.GetValue(_adForm)),
         window = result.GetValue(_window) ?? WindowSize.Default,
         fullscreen = result.GetValue(_fullscreen),
         seed = result.GetValue(_seed),
@@ -125,6 +132,10 @@ public sealed class HostCommandLine
         previewPlanet = result.GetValue(_previewPlanet),
         level = result.GetValue(_level),
     };
+
+    /// <summary>The option wins over the file, for this run only: nothing of it is stored.</summary>
+    private static GameSettings WithAdForm(GameSettings settings, AdFormKind? form) =>
+        form is { } kind ? settings.With(AdSettings.FormKey, kind.ToString().ToLowerInvariant()) : settings;
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 
@@ -164,6 +175,15 @@ public sealed class HostCommandLine
         foreach (var size in Enum.GetValues<PlanetSize>())
             if (string.Equals(text, size.ToString(), StringComparison.OrdinalIgnoreCase)) return size;
         r.AddError($"--preview-planet: '{text}' is not one of small, medium, large");
+        return null;
+    }
+
+    private static AdFormKind? ParseAdForm(ArgumentResult r)
+    {
+        var text = Token(r) ?? "";
+        foreach (var kind in Enum.GetValues<AdFormKind>())
+            if (string.Equals(text, kind.ToString(), StringComparison.OrdinalIgnoreCase)) return kind;
+        r.AddError($"--ad-form: '{text}' is not one of placement, cached, dummy, none");
         return null;
     }
 

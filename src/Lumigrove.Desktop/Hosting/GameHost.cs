@@ -102,7 +102,7 @@ public sealed class GameHost
         if (assets is not null && options.level is { } level)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
-            var scene = GameScene.BuildIntoLevel(world, assets with { adForm = new NoAdvertForm() }, level);
+            var scene = GameScene.BuildIntoLevel(world, assets, level);
             // A scripted run is read back from its log, so every tap it makes is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             return true;

@@ -41,6 +41,7 @@ public sealed class GameScene
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         cover = GameSceneViews.Cover(canvas);
         dartboard = GameSceneViews.Dartboard(canvas.transform);
+        adCard = GameSceneViews.Adverts();
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
@@ -85,6 +86,7 @@ public sealed class GameScene
     public SoundManager sound { get; }
     public CoverManager cover { get; }
     public Dartboard dartboard { get; }
+    public AdCard adCard { get; }
     public PlanetComponent small { get; }
     public PlanetComponent medium { get; }
     public PlanetComponent large { get; }

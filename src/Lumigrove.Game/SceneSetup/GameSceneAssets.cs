@@ -17,7 +17,7 @@ public sealed record GameSceneAssets
     public IReadOnlyList<LevelGenerator> generators { get; init; } = [];
     public required PlanetStyle defaultStyle { get; init; }
     public IReadOnlyList<Sound> sounds { get; init; } = [];
-    /// <summary>No advert network is wired into the desktop build yet, so the shipped scene has none.</summary>
+    /// <summary>A form to use in place of the one the ad manager attaches from the "adForm" setting; none in the shipped game.</summary>
     public IAdForm? adForm { get; init; }
 
     /// <summary>Whether there is a level of this name (names are matched exactly, as the level files are named).</summary>

@@ -1,6 +1,7 @@
 using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Desktop.Tests.CommandLine;
 
@@ -77,6 +78,29 @@ public sealed class HostCommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData(new string[0], true, AdFormKind.Cached)]
+    [InlineData(new[] { "--ad-form", "none" }, true, AdFormKind.None)]
+    [InlineData(new[] { "--ad-form", "dummy" }, false, AdFormKind.Dummy)]
+    [InlineData(new[] { "--ad-form", "Placement" }, false, AdFormKind.Placement)]
+    public void The_ad_form_option_wins_over_the_settings_file_and_keeps_its_other_settings(string[] args, bool withFile, AdFormKind expected)
+    {
+        var file = _temp.File("settings.json", """{ "adForm": "cached", "adServiceGameId": "kept" }""");
+        var settings = Run([.. withFile ? ["--settings", file] : Array.Empty<string>(), .. args]).options!.settings;
+
+        var previous = GameSettings.Current;
+        GameSettings.Current = settings;
+        try
+        {
+            Assert.Equal(expected, AdSettings.formKind);
+            Assert.Equal(withFile ? "kept" : "lumigrove-desktop", AdSettings.gameId);
+        }
+        finally
+        {
+            GameSettings.Current = previous;
+        }
+    }
+
+    [Theory]
     [InlineData("--window", "100x100", 270, 480)]
     [InlineData("--window", "300X2000", 300, 2000)]
     [InlineData("--window", "1080×1920", 1080, 1920)]
@@ -101,6 +125,8 @@ public sealed class HostCommandLineTests : IDisposable
     [InlineData(new[] { "--preview-planet", "huge" }, "--preview-planet: 'huge' is not one of small, medium, large")]
     [InlineData(new[] { "--preview-planet", "1" }, "--preview-planet: '1' is not one of small, medium, large")]
     [InlineData(new[] { "--level", " " }, "--level needs a value")]
+    [InlineData(new[] { "--ad-form", "unity" }, "--ad-form: 'unity' is not one of placement, cached, dummy, none")]
+    [InlineData(new[] { "--ad-form", "2" }, "--ad-form: '2' is not one of placement, cached, dummy, none")]
     public void A_bad_command_line_gives_one_line_naming_the_problem_and_exit_code_2(string[] args, string problem)
     {
         var (exitCode, options, error) = Run(args);

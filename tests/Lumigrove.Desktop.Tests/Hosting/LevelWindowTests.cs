@@ -13,7 +13,8 @@ public sealed class LevelWindowTests : IDisposable
     {
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
-        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "90", "--screenshot", shot, "--data-dir", data, .. extra];
+        // Adverts that are ready at once, so the level is in play before the scripted tap.
+        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "90", "--screenshot", shot, "--data-dir", data, "--ad-form", "none", .. extra];
         var result = GameProcess.Run(args, display: true);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
         return (new Screenshot(shot), File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName)));

@@ -12,7 +12,8 @@ public sealed class TutorialWindowTests : IDisposable
     {
         var shot = _temp.PathOf("panel.png");
         var data = _temp.PathOf("data");
-        // The hinted tile faces the camera after three seconds; the demonstration then takes four more.
+        // Adverts ready at once, so the level starts with the run. The hinted tile faces the camera after
+        // three seconds; the demonstration then takes four more.
         var script = _temp.File("tutorial.script", """
             at 3.6 tap tile 78
             wait 0.4
@@ -20,7 +21,7 @@ public sealed class TutorialWindowTests : IDisposable
             """);
 
         var result = GameProcess.Run(
-            ["--level", "Tutorial01", "--window", "540x960", "--frames", "600", "--screenshot", shot, "--data-dir", data, "--script", script],
+            ["--level", "Tutorial01", "--ad-form", "none", "--window", "540x960", "--frames", "600", "--screenshot", shot, "--data-dir", data, "--script", script],
             display: true);
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");

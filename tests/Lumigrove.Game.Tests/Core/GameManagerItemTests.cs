@@ -20,7 +20,7 @@ public sealed class GameManagerItemTests : IDisposable
 
     public GameManagerItemTests()
     {
-        _page = WatchAdDialog.Add(_t);
+        _page = WatchAdDialog.Page;
         _t.game.bombTemplate = ItemModels.Bomb(ItemRadius);
         _t.game.goldenBombTemplate = ItemModels.GoldenBomb(ItemRadius);
         _t.game.capsuleTemplate = ItemModels.Capsule(ItemRadius);

@@ -122,7 +122,7 @@ public sealed class GameManagerModesTests : IDisposable
     [InlineData(AdResult.Failure, -8f, GameState.Finish)]
     public void A_penalty_beyond_the_time_left_ends_the_level_with_a_last_chance_offer(AdResult result, float timeleft, GameState state)
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
         Game.timeleft = 10f;
 
@@ -144,7 +144,6 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void A_spent_last_chance_is_not_offered_again()
     {
-        WatchAdDialog.Add(_t);
         Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
         Game.isLastChanceUsed = true;
         Game.timeleft = 10f;
@@ -157,7 +156,7 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void Declining_the_last_chance_ends_the_level()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(Timed, l => (l.timelimit, l.timePenalty) = (60f, 18f));
         Game.timeleft = 10f;
         Game.ComboFailed();
@@ -201,7 +200,7 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void Five_allowed_errors_use_up_ten_chances_with_the_bar_at_its_floor_and_a_sixth_ends_the_level()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(Error, l => l.errorCount = 5);
         Assert.Equal(10, Game.maxChances);
 
@@ -294,7 +293,7 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void A_bonus_level_opens_every_tile_without_pollutant_models_and_ends_when_its_time_is_up()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(Bonus, l => l.timelimit = 1f);
 
         Assert.All(_t.tiles, t => Assert.False(t.isCovered));
@@ -371,7 +370,7 @@ public sealed class GameManagerModesTests : IDisposable
     {
         var badgeUses = new List<string>();
         _t.events.OnBadgeUsed.AddListener(badgeUses.Add);
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(mode, l => l.timelimit = 200f);
         Game.timeleft = 50f;
 
@@ -390,7 +389,7 @@ public sealed class GameManagerModesTests : IDisposable
     [Fact]
     public void A_watched_bonus_offer_cleans_the_rest_and_the_level_ends_cleared()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Play(Bonus, l => l.timelimit = 1f);
         _t.Wait(1.1f);
 

@@ -16,7 +16,7 @@ public sealed class CoverManagerWatchAdTests : IDisposable
     [Fact]
     public void The_offer_fills_the_page_starts_its_countdown_and_opens_as_an_in_game_dialog()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
 
         Ask(10f);
 
@@ -34,7 +34,7 @@ public sealed class CoverManagerWatchAdTests : IDisposable
     [InlineData(false, "return")]
     public void Either_button_answers_once_closes_the_dialog_and_silences_both_buttons(bool accept, string expected)
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Ask(10f);
 
         (accept ? page.watchAdButton! : page.returnButton!).onClick.Invoke();
@@ -50,7 +50,7 @@ public sealed class CoverManagerWatchAdTests : IDisposable
     [Fact]
     public void A_second_offer_answers_only_for_itself()
     {
-        var page = WatchAdDialog.Add(_t);
+        var page = WatchAdDialog.Page;
         Ask(0f);
         page.returnButton!.onClick.Invoke();
         var second = new List<string>();
@@ -65,6 +65,8 @@ public sealed class CoverManagerWatchAdTests : IDisposable
     [Fact]
     public void Without_its_page_the_offer_reports_the_fault_and_opens_nothing()
     {
+        GameObject.DestroyImmediate(WatchAdDialog.Page.gameObject);
+
         Ask(0f);
 
         Assert.Contains(_t.Errors, e => e.Contains(nameof(WatchAdPage)));

@@ -21,13 +21,18 @@ internal sealed class TestWorld : IDisposable
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
-    /// <summary>The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped content and started into that level.</summary>
-    public TestWorld(string? shippedLevel = null)
+    /// <summary>
+    /// The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped
+    /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
+    /// the ad manager attaches its form from them instead of taking the ready one.
+    /// </summary>
+    public TestWorld(string? shippedLevel = null, string? adSettings = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
+        var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
         world = new World { random = new Random(1234) };
         world.screen.width = 1080;
@@ -40,11 +45,11 @@ internal sealed class TestWorld : IDisposable
         var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
         if (shippedLevel is null)
         {
-            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = adForm });
+            scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = givenForm });
         }
         else
         {
-            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = adForm };
+            var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = givenForm };
             style = shipped.defaultStyle;
             GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
             scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
@@ -130,13 +135,13 @@ internal sealed class TestWorld : IDisposable
         Release(point);
     }
 
-    /// <summary>Presses and releases the pointer on the centre of a UI element.</summary>
+    /// <summary>Presses and releases the pointer on the centre of a UI element, wherever its canvas sorts.</summary>
     public void Click(Component element)
     {
         var rect = (RectTransform)element.transform;
-        var point = scene.canvas.CanvasToScreen(rect.canvasRect.center);
-        Press(point);
-        Release(point);
+        var centre = rect.canvas!.CanvasRectToScreen(rect.canvasRect).center;
+        Press(centre);
+        Release(centre);
     }
 
     public void Press(Vector2 screen)

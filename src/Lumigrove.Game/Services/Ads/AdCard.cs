@@ -4,8 +4,9 @@ using Lumigrove.Game.Menus;
 namespace Lumigrove.Game.Services;
 
 /// <summary>
-/// The full-screen advert the stand-in ad services play: a title, a countdown, Skip while it counts
-/// and Close once it has played to its end. Built in code, since no desktop ad service draws one.
+/// The full-screen advert the stand-in ad services play, since no desktop ad service draws one: what is
+/// playing, the seconds left with a ring that empties, Skip while it counts and Close once it has played
+/// to its end. The scene builds its look.
 /// </summary>
 public sealed class AdCard : Component
 {
@@ -13,10 +14,12 @@ public sealed class AdCard : Component
 
     public Text title = null!;
     public Text countdown = null!;
+    public Image? countdownRing;
     public Button skip = null!;
     public Button close = null!;
 
     private Action<AdCardOutcome>? _ended;
+    private float _length;
     private float _remaining;
     private int _shownSeconds = -1;
 
@@ -24,39 +27,28 @@ public sealed class AdCard : Component
 
     public bool isPlaying => _ended is not null;
 
-    /// <summary>The card of the scene, built on its own top canvas the first time it is needed.</summary>
-    public static AdCard Ensure()
-    {
-        var existing = UIViewManager.GetViews(StrUI.Menu).Find(v => v.viewName == ViewName)?.GetComponent<AdCard>();
-        return existing ?? Build();
-    }
+    /// <summary>The scene's card, or none when the scene has no advert card.</summary>
+    public static AdCard? Find() => UIViewManager.GetView(StrUI.Menu, ViewName)?.GetComponent<AdCard>();
 
-    private static AdCard Build()
+    /// <summary>
+    /// The card a stand-in service of this readiness may play an advert on now, or none with the
+    /// <paramref name="problem"/> to report: the service is not ready, the scene has no card, or one plays.
+    /// </summary>
+    public static AdCard? FindFree(bool serviceReady, out string problem)
     {
-        var canvas = Canvas.Create("AdCanvas", sortingOrder: 1000);
-        var root = RectTransform.Create(ViewName, canvas.transform);
-        Stretch(root);
-        root.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.05f, 0.1f, 1f);
-        var view = root.gameObject.AddComponent<UIView>();
-        view.viewCategory = StrUI.Menu;
-        view.viewName = ViewName;
-        view.animationDuration = 0f;
-
-        var card = root.gameObject.AddComponent<AdCard>();
-        card.title = Label(root, "Title", new Vector2(0f, 300f), 72);
-        card.countdown = Label(root, "Countdown", Vector2.Zero, 120);
-        card.skip = ButtonAt(root, "Skip", new Vector2(0f, -500f));
-        card.close = ButtonAt(root, "Close", new Vector2(0f, -500f));
-        card.skip.onClick.AddListener(() => card.End(AdCardOutcome.Skipped));
-        card.close.onClick.AddListener(() => card.End(AdCardOutcome.Watched));
-        root.gameObject.SetActive(false);
-        return card;
+        var card = Find();
+        problem = !serviceReady ? "The ad service is not initialized."
+            : card is null ? "There is no advert card to play the advert on."
+            : card.isPlaying ? "An advert is already showing."
+            : "";
+        return problem.Length == 0 ? card : null;
     }
 
     /// <summary>Shows the card for <paramref name="seconds"/> of real time; <paramref name="ended"/> hears how it was left.</summary>
     public void Play(string heading, float seconds, Action<AdCardOutcome> ended)
     {
         _ended = ended;
+        _length = seconds;
         _remaining = seconds;
         _shownSeconds = -1;
         title.text = heading;
@@ -79,49 +71,19 @@ public sealed class AdCard : Component
     // Formats only when the whole second changes, so a playing card does not allocate every frame.
     private void ShowRemaining()
     {
+        if (countdownRing is not null) countdownRing.fillAmount = _length > 0f ? _remaining / _length : 0f;
         var seconds = Math.Max(0, (int)MathF.Ceiling(_remaining));
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         countdown.text = seconds.ToString(CultureInfo.InvariantCulture);
     }
 
-    private void End(AdCardOutcome outcome)
+    /// <summary>Ends the advert the way the player left it; the card's buttons call this.</summary>
+    public void End(AdCardOutcome outcome)
     {
         if (_ended is not { } ended) return;
         _ended = null;
         view.Hide(instant: true);
         ended(outcome);
-    }
-
-    private static void Stretch(RectTransform node)
-    {
-        node.anchorMin = Vector2.Zero;
-        node.anchorMax = Vector2.One;
-        node.offsetMin = node.offsetMax = Vector2.Zero;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 position, int fontSize)
-    {
-        var node = RectTransform.Create(name, parent);
-        node.sizeDelta = new Vector2(900f, 200f);
-        node.anchoredPosition = position;
-        var text = node.gameObject.AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
-        return text;
-    }
-
-    private static Button ButtonAt(Transform parent, string name, Vector2 position)
-    {
-        var node = RectTransform.Create(name, parent);
-        node.sizeDelta = new Vector2(400f, 140f);
-        node.anchoredPosition = position;
-        node.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.35f, 1f);
-        var button = node.gameObject.AddComponent<Button>();
-        var label = Label(node, "Text", Vector2.Zero, 56);
-        label.rectTransform!.sizeDelta = node.sizeDelta;
-        label.text = name;
-        return button;
     }
 }

@@ -53,12 +53,12 @@ public sealed class StandInCachedAdService : Component
 
     public void ShowInterstitial(string location)
     {
-        if (!TakeCached(_cachedInterstitials, location, out var error))
+        if (TakeCached(_cachedInterstitials, location, out var error) is not { } card)
         {
             didFailToLoadInterstitial?.Invoke(location, error);
             return;
         }
-        AdCard.Ensure().Play(location, AdSettings.cardSeconds, _ =>
+        card.Play(location, AdSettings.cardSeconds, _ =>
         {
             if (autoCacheAds) CacheInterstitial(location);
             didDismissInterstitial?.Invoke(location);
@@ -67,12 +67,12 @@ public sealed class StandInCachedAdService : Component
 
     public void ShowRewardedVideo(string location)
     {
-        if (!TakeCached(_cachedRewardedVideos, location, out var error))
+        if (TakeCached(_cachedRewardedVideos, location, out var error) is not { } card)
         {
             didFailToLoadRewardedVideo?.Invoke(location, error);
             return;
         }
-        AdCard.Ensure().Play(location, AdSettings.cardSeconds, outcome =>
+        card.Play(location, AdSettings.cardSeconds, outcome =>
         {
             if (autoCacheAds) CacheRewardedVideo(location);
             if (outcome == AdCardOutcome.Watched) didCompleteRewardedVideo?.Invoke(location);
@@ -80,14 +80,13 @@ public sealed class StandInCachedAdService : Component
         });
     }
 
-    private bool TakeCached(HashSet<string> cache, string location, out string error)
+    // A cached advert is taken only when it can play at once, on the scene's free card.
+    private AdCard? TakeCached(HashSet<string> cache, string location, out string error)
     {
-        error = !isInitialized ? "The ad service is not initialized."
-            : AdCard.Ensure().isPlaying ? "An advert is already showing."
-            : !cache.Contains(location) ? $"No advert is cached for {location}."
-            : "";
-        if (error.Length > 0) return false;
+        var card = AdCard.FindFree(isInitialized, out error);
+        if (card is not null && !cache.Contains(location)) error = $"No advert is cached for {location}.";
+        if (error.Length > 0) return null;
         cache.Remove(location);
-        return true;
+        return card;
     }
 }

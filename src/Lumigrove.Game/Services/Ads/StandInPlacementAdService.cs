@@ -34,10 +34,9 @@ public sealed class StandInPlacementAdService : Component
 
     public void Show(string placementId)
     {
-        var card = AdCard.Ensure();
-        if (!isInitialized || card.isPlaying)
+        if (AdCard.FindFree(isInitialized, out var problem) is not { } card)
         {
-            _listener?.OnAdsError(isInitialized ? "An advert is already showing." : "The ad service is not initialized.");
+            _listener?.OnAdsError(problem);
             _listener?.OnAdsFinish(placementId, PlacementShowResult.Failed);
             return;
         }

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Core;
+using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Tests.Services.Ads;
@@ -6,7 +7,7 @@ namespace Lumigrove.Game.Tests.Services.Ads;
 /// <summary>
 /// A world with the event hub and an ad manager whose form comes from the given settings; it records
 /// what the hub announces about adverts. The stand-in services become ready after 0.2 s and play
-/// their card for 1 s.
+/// their card, the game's own, for 1 s.
 /// </summary>
 internal sealed class AdScene : IDisposable
 {
@@ -14,11 +15,12 @@ internal sealed class AdScene : IDisposable
 
     private readonly GameSettings _previousSettings = GameSettings.Current;
 
-    public AdScene(string form, IAdForm? given = null)
+    public AdScene(string form, IAdForm? given = null, bool withCard = true)
     {
         GameSettings.Current = GameSettings.Parse(
             $$"""{ "adForm": "{{form}}", "adStandInInitSeconds": 0.2, "adStandInCardSeconds": 1.0 }""", "test settings");
         world = new World();
+        if (withCard) card = AdCardScreen.Build(Canvas.Create("AdCanvas").transform);
         events = new GameObject("EventManager").AddComponent<EventManager>();
         events.OnAdStarted.AddListener(started.Add);
         events.OnAdFinished.AddListener(finished.Add);
@@ -33,7 +35,7 @@ internal sealed class AdScene : IDisposable
     public List<string> started { get; } = [];
     public List<AdResult> finished { get; } = [];
 
-    public AdCard card => AdCard.Ensure();
+    public AdCard card { get; } = null!;
 
     public void Frame() => world.Step(FrameSeconds);
 

@@ -1,0 +1,28 @@
+using static Lumigrove.Game.SceneSetup.ScreenParts;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>A countdown ring: a faint full ring under one that empties clockwise from the top as its fill drops.</summary>
+internal static class CountdownRing
+{
+    private static readonly Color TrackColor = new(1f, 1f, 1f, 0.12f);
+
+    /// <summary>Builds "CountdownRing" under <paramref name="parent"/> and gives back the image whose fill shows the time left.</summary>
+    public static Image Build(Transform parent, Vector2 centre, float side, float bandShare, Color color)
+    {
+        var ring = Placed("CountdownRing", parent, centre, new Vector2(side, side));
+        var sprite = AdvertSprites.Ring("CountdownRing", bandShare);
+        var track = Stretched("Track", ring).gameObject.AddComponent<Image>();
+        track.sprite = sprite;
+        track.color = TrackColor;
+        var fill = Stretched("Fill", ring).gameObject.AddComponent<Image>();
+        fill.sprite = sprite;
+        fill.color = color;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial360;
+        fill.fillOrigin = (int)Image.Origin360.Top;
+        fill.fillClockwise = true;
+        track.raycastTarget = fill.raycastTarget = false;
+        return fill;
+    }
+}
