@@ -1,6 +1,7 @@
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Menus;
+using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Tests.TestSupport;
 
@@ -164,6 +165,21 @@ public sealed class Tutorial01Tests : IDisposable
         Assert.Equal(GameState.Waiting, Game.state);
         Assert.All(_t.tiles, t => Assert.True(t.isCovered));
         Assert.Same(Tile(Tutorial01.FirstTileId), Script.firstTile);
+    }
+
+    [Fact]
+    public void The_panel_speaks_the_language_current_when_the_level_loads()
+    {
+        string PanelText() => Script.tutorialInfo!.transform.Find("Base/Text")!.GetComponent<Text>()!.text;
+        string ButtonText() => Script.tutorialInfo!.transform.Find("Base/Button/Text")!.GetComponent<Text>()!.text;
+        var english = (PanelText(), ButtonText());
+        Assert.Equal((Localization.GetTranslation(TutorialScreens.InfoTextPhrase01), "Got it"), english);
+
+        Localization.currentLanguage = "Japanese";
+        Game.RetryLevel();
+
+        Assert.Equal((Localization.GetTranslation(TutorialScreens.InfoTextPhrase01), "わかった"), (PanelText(), ButtonText()));
+        Assert.NotEqual(english.Item1, PanelText());
     }
 
     [Fact]
