@@ -147,6 +147,7 @@ public sealed class Tutorial01Tests : IDisposable
         Assert.Equal("Tutorial02", Game.GetLevelName());
         Assert.False(UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameLvlFini));
         Assert.Equal(GameState.Waiting, Game.state);
+        Assert.Empty(_t.Errors);
     }
 
     [Fact]

@@ -154,6 +154,7 @@ public sealed class Tutorial02Tests : IDisposable
 
         Assert.Equal("Lvl1", Game.GetLevelName());
         Assert.Equal(GameState.Playing, Game.state);
+        Assert.Empty(_t.Errors);
     }
 
     [Fact]
