@@ -64,8 +64,7 @@ public sealed partial class GameManager
     /// <summary>The level's own limit, else its generator's; a level with neither plays without a clock.</summary>
     private void LoadClock(LevelData data)
     {
-        timelimit = data.timelimit;
-        if (timelimit <= 0f) timelimit = GetGenerator(data.generatorName)?.timelimit ?? 0f;
+        timelimit = LevelModeRules.TimeLimit(data, GetGenerator);
         if (timelimit <= 0f) gameMode = LevelGameMode.None;
         timeleft = timelimit;
     }

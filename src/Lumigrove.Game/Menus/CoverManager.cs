@@ -118,7 +118,8 @@ public sealed partial class CoverManager : Component
     private void IntroFinishing()
     {
         logoImage?.gameObject.SetActive(false);
-        SwitchState(CoverState.Main);
+        // A level started before the intro ended keeps its screen; only the intro itself gives way to the menu.
+        if (state == CoverState.Intro) SwitchState(CoverState.Main);
     }
 
     private void IntroFinished()

@@ -14,20 +14,23 @@ public static class GameSceneViews
     public const int AdvertSortingOrder = 100;
 
     /// <summary>
-    /// The cover manager with its in-game screens, plus the menu and dialog views that have no layout of
-    /// their own yet (they only need to exist for the game manager to show and hide them).
+    /// The cover manager with its in-game screens and dialogs, the level menu, the quick sound switch and
+    /// the quit question, plus the menu views that have no layout of their own yet (they only need to
+    /// exist for the game manager to show and hide them).
     /// </summary>
     public static CoverManager Cover(Canvas canvas)
     {
         var cover = CoverScreens.Build(canvas);
         var root = canvas.transform;
         WatchAdRewardScreen.Build(root);
-        View(root, StrUI.Menu, "Quit");
-        foreach (var name in (string[])[StrUI.MenuLogo, StrUI.MenuBackground, StrUI.MenuMainMenu, StrUI.MenuLvlMenu, StrUI.MenuSetting, StrUI.MenuQSetting])
+        foreach (var name in (string[])[StrUI.MenuLogo, StrUI.MenuBackground, StrUI.MenuMainMenu, StrUI.MenuSetting])
             View(root, StrUI.Menu, name);
-        foreach (var name in (string[])[StrUI.IngameComboWithdraw, StrUI.IngameSetting])
-            View(root, StrUI.InGame, name);
-        cover.musicMute = Child<Toggle>(root, "MusicMute");
+        LevelMenuPlaceholder.Build(root);
+        ComboWithdrawScreen.Build(root);
+        SettingDialogScreen.Build(root);
+        cover.musicMute = QuickSettingScreen.Build(root);
+        // Last of the screens, so that it covers them all.
+        QuitScreen.Build(root);
         return cover;
     }
 
@@ -50,7 +53,4 @@ public static class GameSceneViews
         view.animationDuration = 0f;
         return view;
     }
-
-    private static T Child<T>(Transform parent, string name) where T : Component, new() =>
-        RectTransform.Create(name, parent).gameObject.AddComponent<T>();
 }

@@ -86,7 +86,7 @@ public sealed class ShippedCampaignTests
     {
         LevelGameMode[] modes = [LevelGameMode.Timelimit, LevelGameMode.TimelimitClassic, LevelGameMode.Error, LevelGameMode.Bonus];
 
-        Assert.Equal(modes, Catalog.levels.Select(l => LevelModeRules.PlayedMode(l, Catalog)).Distinct().Order());
+        Assert.Equal(modes, Catalog.levels.Select(l => LevelModeRules.PlayedMode(l, Catalog.GetGenerator)).Distinct().Order());
         Assert.Equal(Enum.GetValues<PlanetSize>(), Catalog.levels.Select(SizeOf).Distinct().Order());
         Assert.Equal([StarType.Errors, StarType.Bonus], Catalog.levels.Select(l => l.starType).Distinct().Order());
         Assert.Equal([TBombType.None, TBombType.Normal, TBombType.Golden], Catalog.levels.Select(l => l.tBombType).Distinct().Order());
@@ -159,12 +159,12 @@ public sealed class ShippedCampaignTests
 
         AssertRising(stages.Select(levels => levels.Average(l => SizeOf(l).TileCount())), strictly: false);
         AssertRising(stages.Select(levels => levels.Average(l => PollutantsOf(l))), strictly: true);
-        AssertRising(stages.Select(levels => -levels.Where(IsTimed).Average(l => (double)LevelModeRules.TimeLimit(l, Catalog) / PollutantsOf(l))), strictly: true);
+        AssertRising(stages.Select(levels => -levels.Where(IsTimed).Average(l => (double)LevelModeRules.TimeLimit(l, Catalog.GetGenerator) / PollutantsOf(l))), strictly: true);
         AssertRising(stages.Select(levels => -levels.Where(l => l.gameMode == LevelGameMode.Error).Average(l => l.errorCount)), strictly: false);
         AssertRising(stages.Select(levels => -levels.Average(l => l.starErrors[2])), strictly: false);
 
         var bonuses = Systems.Select(system => LevelsOf(system).Single(IsBonus)).ToList();
-        AssertRising(bonuses.Select(l => -(double)LevelModeRules.TimeLimit(l, Catalog) / PollutantsOf(l)), strictly: true);
+        AssertRising(bonuses.Select(l => -(double)LevelModeRules.TimeLimit(l, Catalog.GetGenerator) / PollutantsOf(l)), strictly: true);
         AssertRising(bonuses.Select(l => (double)l.starBonusRate[1]), strictly: false);
     }
 

@@ -50,7 +50,7 @@ public sealed class ShippedContentTests
     {
         Assert.All(Catalog.levels, level =>
         {
-            Assert.Equal(level.gameMode, LevelModeRules.PlayedMode(level, Catalog));
+            Assert.Equal(level.gameMode, LevelModeRules.PlayedMode(level, Catalog.GetGenerator));
             Assert.NotEqual(StarType.None, level.starType);
             Assert.Equal(level.gameMode == LevelGameMode.Bonus, level.starType == StarType.Bonus);
         });

@@ -314,4 +314,43 @@ public sealed class GameManagerItemTests : IDisposable
         _page.watchAdButton!.onClick.Invoke();
         Assert.Equal(["return"], answers);
     }
+
+    [Theory]
+    [InlineData(AdResult.Success)]
+    [InlineData(AdResult.Failure)]
+    public void A_golden_bomb_gets_its_rewarded_video_from_the_ad_manager_and_only_a_watched_one_opens_tiles(AdResult result)
+    {
+        Board(PlanetSize.Medium, 80);
+        var tile = PlaceBomb(golden: true);
+        var started = new List<string>();
+        _t.events.OnAdStarted.AddListener(started.Add);
+        var counted = _t.ads.adCount;
+
+        Game.TileClicked(tile);
+        Assert.True(OfferShown);
+        Assert.Equal(GameState.Pause, Game.state);
+        Assert.Empty(_t.adForm.runs);
+
+        _page.watchAdButton!.onClick.Invoke();
+        _t.Frame();
+
+        Assert.Equal([StrAd.RewardedVideo], _t.adForm.runs);
+        Assert.Equal([nameof(ShowAdReason.GoldenTBomb)], started);
+        Assert.Equal(counted, _t.ads.adCount);
+        // While the advert shows, the level stands still and the bomb waits for its answer.
+        _t.Wait(1f);
+        Assert.Equal(GameState.Pause, Game.state);
+        Assert.Equal(80, SafeCovered);
+        Assert.NotNull(Game.RunOnAdFinished);
+
+        _t.adForm.Finish(result);
+        _t.Wait(3f);
+
+        var watched = result == AdResult.Success;
+        Assert.Equal(watched ? 80 - ItemModels.GoldenMediumClearTiles : 80, SafeCovered);
+        Assert.Equal(!watched, tile.HasTBomb());
+        Assert.Null(Game.RunOnAdFinished);
+        Assert.Equal(GameState.Playing, Game.state);
+        Assert.Single(_t.adForm.runs);
+    }
 }

@@ -77,12 +77,17 @@ public sealed class GameManagerLoadingTests : IDisposable
         Assert.Equal(tiles[1].neighborTiles.Sum(n => n.pollution), tiles[1].nearByPollution);
     }
 
-    [Fact]
-    public void No_starting_tiles_covers_even_the_tiles_the_board_opened()
+    [Theory]
+    [InlineData(LevelBuildType.Premade)]
+    [InlineData(LevelBuildType.Generated)]
+    public void No_starting_tiles_covers_even_the_tiles_the_board_opened(LevelBuildType build)
     {
-        var level = TestWorld.Premade("Pre", PlanetSize.Small, (0, 1, true), (1, 0, true));
+        var level = build == LevelBuildType.Premade
+            ? TestWorld.Premade("Pre", PlanetSize.Small, (0, 1, true), (1, 0, true))
+            : TestWorld.Generated("Gen", "G");
         level.noStartingTiles = true;
-        _t.Load(level);
+        _t.Load(level, TestWorld.Generator("G", PlanetSize.Small, 5, 3, 2));
+        Assert.Equal(build == LevelBuildType.Premade ? 1 : 5, Game.totalPollutions);
         Assert.All(_t.tiles, t => Assert.True(t.isCovered));
     }
 

@@ -71,15 +71,17 @@ public sealed class GameManagerModesTests : IDisposable
         Assert.Equal(after, Game.timeleft);
     }
 
-    [Fact]
-    public void A_classic_combo_gives_back_the_coefficient_times_its_face()
+    [Theory]
+    [InlineData(40f, 44.5f)]
+    [InlineData(58f, 60f)]
+    public void A_classic_combo_gives_back_the_coefficient_times_its_face_never_beyond_the_limit(float before, float after)
     {
         Play(Classic, l => (l.timelimit, l.timeRewardCoef) = (60f, 1.5f));
-        Game.timeleft = 40f;
+        Game.timeleft = before;
 
         Game.ComboSucceed(3);
 
-        Assert.Equal(44.5f, Game.timeleft);
+        Assert.Equal(after, Game.timeleft);
     }
 
     [Fact]

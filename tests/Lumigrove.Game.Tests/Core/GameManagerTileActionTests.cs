@@ -365,4 +365,26 @@ public sealed class GameManagerTileActionTests : IDisposable
         Assert.Same(Tile(0), _t.dartboard.tileToMark);
         Assert.True(_t.dartboard.enabled);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Each_pick_sounds_its_count_and_the_cleaning_sounds_the_combos_face(int face)
+    {
+        Board(PlanetSize.Medium);
+        var ids = Apart(face);
+        Board(PlanetSize.Medium, [.. ids.Select(id => (id, face))]);
+        string[] numbers = [.. Enumerable.Range(1, 7).Select(n => $"Number_{n}")];
+        string[] clears = [.. Enumerable.Range(1, 7).Select(n => $"Clear_{n}")];
+
+        for (var pick = 1; pick <= face; pick++)
+        {
+            Game.TileClicked(Tile(ids[pick - 1]));
+            Assert.Equal(numbers.Select((name, i) => i < pick ? 1 : 0), numbers.Select(_t.Played));
+        }
+        Assert.All(clears, name => Assert.Equal(0, _t.Played(name)));
+        _t.Wait(0.52f);
+
+        Assert.Equal(clears.Select((name, i) => i == face - 1 ? 1 : 0), clears.Select(_t.Played));
+    }
 }

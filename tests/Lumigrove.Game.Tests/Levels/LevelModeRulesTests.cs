@@ -26,7 +26,7 @@ public sealed class LevelModeRulesTests
     {
         var level = new LevelData { gameMode = mode, timelimit = levelLimit, generatorName = generator, errorCount = errorCount };
 
-        Assert.Equal(played, LevelModeRules.PlayedMode(level, Catalog));
-        Assert.Equal(limit, LevelModeRules.TimeLimit(level, Catalog));
+        Assert.Equal(played, LevelModeRules.PlayedMode(level, Catalog.GetGenerator));
+        Assert.Equal(limit, LevelModeRules.TimeLimit(level, Catalog.GetGenerator));
     }
 }

@@ -38,6 +38,20 @@ public sealed class CoverManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_started_during_the_intro_keeps_its_screen_and_settings_button_when_the_intro_ends()
+    {
+        _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small, (0, 1)));
+        Assert.Equal(CoverState.InGame, Cover.state);
+
+        _t.Wait(6.5f);
+
+        Assert.Equal(CoverState.InGame, Cover.state);
+        Assert.True(Cover.settingBtn!.gameObject.activeSelf);
+        Assert.False(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuMainMenu));
+        Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuQSetting));
+    }
+
+    [Fact]
     public void A_negative_star_count_hides_the_star_bar()
     {
         Cover.UpdateStars(2, false);

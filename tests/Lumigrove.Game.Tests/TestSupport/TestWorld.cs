@@ -83,13 +83,19 @@ internal sealed class TestWorld : IDisposable
 
     public IEnumerable<string> Errors => world.log.captured.Where(e => e.severity == LogSeverity.Error).Select(e => e.message);
 
-    /// <summary>An ad form that is ready and records what it was asked to run.</summary>
+    /// <summary>An ad form that is ready, records what it was asked to run and ends an advert when the test says so.</summary>
     public sealed class ReadyForm : IAdForm
     {
+        private Action<AdResult>? _onAdFinished;
+
         public bool ready = true;
+        public List<string> runs { get; } = [];
         public bool IsInitialized() => ready;
-        public void OnAdFinishedFuncSet(Action<AdResult> onAdFinished) { }
-        public void RunAd(string adId) { }
+        public void OnAdFinishedFuncSet(Action<AdResult> onAdFinished) => _onAdFinished = onAdFinished;
+        public void RunAd(string adId) => runs.Add(adId);
+
+        /// <summary>Reports the end of the advert the way a real form does: through the callback the ad manager gave it.</summary>
+        public void Finish(AdResult result) => (_onAdFinished ?? throw new InvalidOperationException("No ad manager listens to the form."))(result);
     }
 
     public static PlanetStyle Style(string name) => new()

@@ -18,7 +18,7 @@ internal static class FinishScreenFrame
         var parent = Stretched("Parent", view.transform);
         Backdrop(parent);
         Panel("Panel", parent, CanvasCentre, new Vector2(900f, 1180f), PanelColor);
-        Label("Heading", parent, new Vector2(CanvasWidth / 2f, 1440f), new Vector2(820f, 110f), Phrase(headingKey), 76, bold: true);
+        PhraseText.Attach(Label("Heading", parent, new Vector2(CanvasWidth / 2f, 1440f), new Vector2(820f, 110f), "", 76, bold: true), headingKey);
         Label("LevelTitleText", parent, new Vector2(CanvasWidth / 2f, 1320f), new Vector2(820f, 80f), "", 52);
         Label("ReasonText", parent, new Vector2(CanvasWidth / 2f, 1220f), new Vector2(820f, 80f), "", 44);
         return parent;
@@ -31,7 +31,7 @@ internal static class FinishScreenFrame
         {
             var (name, captionKey, action) = buttons[i];
             var color = i == 0 ? ButtonColor : QuietButtonColor;
-            var button = TextButton(name, parent, new Vector2(CanvasWidth / 2f, ButtonTopY - ButtonStep * i), ButtonSize, Phrase(captionKey), color);
+            var button = DialogFrame.PhraseButton(parent, name, new Vector2(CanvasWidth / 2f, ButtonTopY - ButtonStep * i), ButtonSize, captionKey, color);
             button.onClick.AddListener(() =>
             {
                 if (GameManager.Instance is { } game) action(game);

@@ -39,9 +39,10 @@ public static class OverlayScreen
     {
         cover.levelTitle = Label("LevelTitle", view, new Vector2(CanvasWidth / 2f, 1840f), new Vector2(760f, 80f), "", 54, bold: true);
 
-        var settings = TextButton("SettingButton", view, new Vector2(70f, 1840f), new Vector2(100f, 100f), "||", QuietButtonColor);
+        var settings = TextButton("SettingButton", view, new Vector2(180f, 1840f), new Vector2(100f, 100f), "||", QuietButtonColor);
         settings.onClick.AddListener(() => GameManager.Instance?.OpenSetting());
         cover.settingBtn = settings;
+        FindComboButton.Build(view, settings);
 
         var barCentre = new Vector2(BarLeft + LifeBarSize.X / 2f, TopRowY);
         cover.lifeBarBorder = Panel("Border", view, barCentre, LifeBarSize + new Vector2(20f, 20f), BorderColor);

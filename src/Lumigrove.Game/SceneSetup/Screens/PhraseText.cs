@@ -1,18 +1,37 @@
-using Lumigrove.Game.Services;
-
 namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
-/// Fills its object's text with a phrase in the language current when the object wakes. Copies of a
-/// template made during play thus speak the language the player chose, which is restored only after the
-/// scene has been built.
+/// Keeps a text showing its phrase in the current language. The screens are built before the player's
+/// chosen language is restored, and the language can change during play, so the text follows every change.
 /// </summary>
 public sealed class PhraseText : Component
 {
     public string phrase = "";
+    public Text? text;
 
+    /// <summary>Shows <paramref name="phrase"/> on <paramref name="text"/> now and after every change of language.</summary>
+    public static Text Attach(Text text, string phrase)
+    {
+        var localized = text.gameObject.AddComponent<PhraseText>();
+        localized.text = text;
+        localized.phrase = phrase;
+        localized.Show();
+        return text;
+    }
+
+    // A copy of a template wakes during play, by when the language may have changed since the template was built.
     protected override void Awake()
     {
-        if (GetComponent<Text>() is { } text) text.text = Global.GetLocalized(phrase) ?? phrase;
+        gameObject.world.localization.LanguageChanged += OnLanguageChanged;
+        Show();
+    }
+
+    protected override void OnDestroy() => gameObject.world.localization.LanguageChanged -= OnLanguageChanged;
+
+    private void OnLanguageChanged(string language) => Show();
+
+    private void Show()
+    {
+        if (text is not null) text.text = ScreenParts.Phrase(phrase);
     }
 }

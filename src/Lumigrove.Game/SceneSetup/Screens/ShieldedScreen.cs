@@ -16,7 +16,7 @@ public static class ShieldedScreen
         var view = View(canvas, StrUI.InGame, StrUI.IngameShield);
         var banner = Panel("Banner", view.transform, new Vector2(CanvasWidth / 2f, 1480f), new Vector2(960f, 110f), BannerColor);
         banner.raycastTarget = false;
-        Label("Text", banner.transform, new Vector2(480f, 55f), new Vector2(920f, 100f), Phrase("UI_Shielded"), 40);
+        PhraseText.Attach(Label("Text", banner.transform, new Vector2(480f, 55f), new Vector2(920f, 100f), "", 40), "UI_Shielded");
         return view;
     }
 }

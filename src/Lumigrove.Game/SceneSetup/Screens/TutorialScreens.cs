@@ -8,7 +8,7 @@ namespace Lumigrove.Game.SceneSetup;
 /// The panels the tutorials copy onto the screen canvas: an instruction panel for each tutorial, with the
 /// text in "Base/Text" and one button "Base/Button" that the tutorial hooks, and the banner shown while
 /// the second tutorial's demonstration picks pollutants. They sit low on the screen (the banner high),
-/// so the tiles the texts talk about stay in sight. Their texts are put in by each copy.
+/// so the tiles the texts talk about stay in sight. Their texts follow the player's language.
 /// </summary>
 public static class TutorialScreens
 {
@@ -37,9 +37,9 @@ public static class TutorialScreens
         var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 330f), new Vector2(960f, 580f), PanelColor).transform;
         var text = Label("Text", panel, new Vector2(480f, 350f), new Vector2(880f, 380f), "", 42);
         text.alignment = TextAnchor.MiddleLeft;
-        Speak(text, textPhrase);
+        PhraseText.Attach(text, textPhrase);
         var button = TextButton("Button", panel, new Vector2(480f, 85f), new Vector2(440f, 120f), "", ButtonColor);
-        Speak(button.transform.Find("Text")!.GetComponent<Text>()!, ButtonPhrase);
+        PhraseText.Attach(button.transform.Find("Text")!.GetComponent<Text>()!, ButtonPhrase);
         return view.gameObject;
     }
 
@@ -49,12 +49,9 @@ public static class TutorialScreens
         var view = Template(name);
         var banner = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 1400f), new Vector2(960f, 240f), MarkerColor);
         banner.raycastTarget = false;
-        Speak(Label("Text", banner.transform, new Vector2(480f, 120f), new Vector2(900f, 220f), "", 40), MarkerTextPhrase);
+        PhraseText.Attach(Label("Text", banner.transform, new Vector2(480f, 120f), new Vector2(900f, 220f), "", 40), MarkerTextPhrase);
         return view.gameObject;
     }
-
-    // The copies are made while a level loads, by when the player's language is known.
-    private static void Speak(Text text, string phrase) => text.gameObject.AddComponent<PhraseText>().phrase = phrase;
 
     // Made a template before anything is added, so the template itself never wakes; its copies do.
     private static UIView Template(string name)

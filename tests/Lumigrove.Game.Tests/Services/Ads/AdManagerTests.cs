@@ -8,16 +8,6 @@ namespace Lumigrove.Game.Tests.Services.Ads;
 
 public sealed class AdManagerTests
 {
-    /// <summary>A ready form that records the ids it runs and finishes each ad when told to.</summary>
-    private sealed class RecordingForm(bool ready = true) : IAdForm
-    {
-        public readonly List<string> runs = [];
-        public Action<AdResult>? finish;
-        public bool IsInitialized() => ready;
-        public void OnAdFinishedFuncSet(Action<AdResult> onAdFinished) => finish = onAdFinished;
-        public void RunAd(string adId) => runs.Add(adId);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -25,7 +15,7 @@ public sealed class AdManagerTests
     {
         using var world = new World();
         var manager = new GameObject("AdManager").AddComponent<AdManager>();
-        manager.adForm = new RecordingForm(ready);
+        manager.adForm = new TestWorld.ReadyForm { ready = ready };
         Assert.Equal(ready, manager.IsAdModInitialized());
     }
 
@@ -65,7 +55,7 @@ public sealed class AdManagerTests
     [Fact]
     public void Every_eleventh_counted_event_shows_an_interstitial_with_that_events_reason()
     {
-        var form = new RecordingForm();
+        var form = new TestWorld.ReadyForm();
         using var scene = new AdScene("none", form);
         for (var i = 0; i < 10; i++) scene.events.OnComboFailed.Invoke();
         Assert.Empty(form.runs);
@@ -90,7 +80,7 @@ public sealed class AdManagerTests
     [InlineData(GameFinishReason.BonusTimeIsUp, 0)]
     public void Only_a_lost_level_counts_among_finished_levels(GameFinishReason reason, int counted)
     {
-        using var scene = new AdScene("none", new RecordingForm());
+        using var scene = new AdScene("none", new TestWorld.ReadyForm());
         scene.events.OnLevelFinished.Invoke(new LevelFinishedInfo { reason = reason });
         Assert.Equal(counted, scene.ads.adCount);
     }
@@ -98,7 +88,7 @@ public sealed class AdManagerTests
     [Fact]
     public void Golden_offers_and_the_badge_show_a_rewarded_video_at_once_without_counting()
     {
-        var form = new RecordingForm();
+        var form = new TestWorld.ReadyForm();
         using var scene = new AdScene("none", form);
         scene.events.OnTBombUsed.Invoke(TBombType.Normal);
         scene.events.OnCapsuleUsed.Invoke("Normal");
@@ -114,11 +104,11 @@ public sealed class AdManagerTests
     [Fact]
     public void The_forms_report_reaches_the_hub_as_the_finished_event()
     {
-        var form = new RecordingForm();
+        var form = new TestWorld.ReadyForm();
         using var scene = new AdScene("none", form);
         scene.ads.ShowAd(StrAd.RewardedVideo, ShowAdReason.LastChance);
         Assert.Empty(scene.finished);
-        form.finish!(AdResult.Failure);
+        form.Finish(AdResult.Failure);
         Assert.Equal([AdResult.Failure], scene.finished);
         Assert.True(scene.world.log.Contains("Finishing Ad: Failure"));
     }
@@ -162,5 +152,28 @@ public sealed class AdManagerTests
         Assert.Equal([AdResult.Success], heard);
         Assert.Equal(GameState.Waiting, test.game.state);
         Assert.Null(test.game.RunOnAdFinished);
+    }
+
+    [Fact]
+    public void Every_load_counts_replays_included_and_of_finished_levels_only_the_lost_ones()
+    {
+        using var test = new TestWorld();
+        Assert.Equal(0, test.ads.adCount);
+        test.Load(TestWorld.Premade("Again", PlanetSize.Small, (0, 1, false)));
+        Assert.Equal(1, test.ads.adCount);
+
+        test.game.RetryLevel();
+        Assert.Equal(2, test.ads.adCount);
+        test.game.GameFinish(GameFinishReason.Cleared, "");
+        Assert.Equal(2, test.ads.adCount);
+
+        test.game.RetryLevel();
+        test.game.GameFinish(GameFinishReason.TimeIsUp, "");
+        Assert.Equal(4, test.ads.adCount);
+        test.game.RetryLevel();
+
+        Assert.Equal(5, test.ads.adCount);
+        Assert.True(test.world.log.Contains("adCount: 5 / 11"));
+        Assert.Empty(test.adForm.runs);
     }
 }

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Lumigrove.Desktop.Tests.Hosting;
+
+/// <summary>The game's dialogs in a real window, opened the way a player opens them.</summary>
+public sealed class DialogWindowTests : IDisposable
+{
+    // The dialogs' panel colour, opaque enough to show nearly unmixed over the dimmed scene.
+    private static readonly Color Panel = new(0.1f, 0.14f, 0.24f);
+
+    private readonly TempDirectory _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    /// <summary>
+    /// Each dialog with the level it is opened in, the input that opens it, the frames to run, and the top
+    /// edge of its panel (a fraction of the window's height from its top).
+    /// </summary>
+    public static TheoryData<string, string, string, int, float> Dialogs => new()
+    {
+        { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f },
+        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.271f },
+        // The premade board of level 10 has a pollutant here; a second tap on it asks to withdraw it.
+        { "withdraw", "Lvl10", "at 1 press 636 1122\nwait 0.05\nrelease\nwait 0.8\npress 636 1122\nwait 0.05\nrelease", 150, 0.354f },
+        { "level menu", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease", 120, 0.292f },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Dialogs))]
+    public void The_dialog_opens_over_the_level_when_the_player_asks_for_it(string dialog, string level, string script, int frames, float panelTop)
+    {
+        var shot = _temp.PathOf(dialog + ".png");
+        string[] args =
+        [
+            "--level", level, "--seed", "3", "--window", "540x960", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--script", _temp.File(dialog + ".script", script), "--screenshot", shot, "--data-dir", _temp.PathOf(dialog),
+        ];
+
+        var result = GameProcess.Run(args, display: true);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
+        var screenshot = new Screenshot(shot);
+        bool IsPanel(Color p) => Screenshot.Near(p, Panel, 0.04f);
+        // Just inside the panel's top edge, clear of its texts, and just above it, over the dimmed level.
+        var inside = screenshot.Share(0.12f, panelTop + 0.005f, 0.88f, panelTop + 0.02f, IsPanel);
+        var above = screenshot.Share(0.12f, panelTop - 0.03f, 0.88f, panelTop - 0.01f, IsPanel);
+        Assert.True(inside > 0.95, $"the {dialog} panel is drawn ({inside:P0} of a strip inside it)");
+        Assert.True(above < 0.2, $"the {dialog} panel ends at its edge ({above:P0} of a strip above it)");
+    }
+}
