@@ -32,6 +32,7 @@ public sealed unsafe class TextureCache : IDisposable
         else if (entry.version != texture.version)
         {
             fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.gpu, pixels);
+            Raylib.GenTextureMipmaps(ref entry.gpu);
             entry.version = texture.version;
         }
         entry.lastUsedFrame = frame;
@@ -56,7 +57,9 @@ public sealed unsafe class TextureCache : IDisposable
         {
             var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+            // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             return gpu;
         }
     }

@@ -9,7 +9,8 @@ namespace Lumigrove.Desktop.Rendering;
 /// <summary>
 /// Draws the UI canvases over the scene, lowest sorting order first, each graphic in its canvas's draw
 /// order: images (a plain colour or a sprite; stretched, nine-sliced or filled) and texts, clipped to
-/// their masks. The canvas is letter-boxed in the window; outside it the scene shows through.
+/// their masks. Images turn with the rotations of their node and its parents about their pivots (layout and
+/// clipping stay upright). The canvas is letter-boxed in the window; outside it the scene shows through.
 /// </summary>
 public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
 {
@@ -23,7 +24,8 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         var canvases = world.ui.canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
-            _list.Build(canvases[c]);
+            var canvas = canvases[c];
+            _list.Build(canvas);
             for (var i = 0; i < _list.count; i++)
             {
                 var item = _list[i];
@@ -31,7 +33,8 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
                 switch (item.graphic)
                 {
                     case Image image:
-                        DrawImage(image, item, height, frame);
+                        var turn = UiGeometry.WindowTurn(UiGeometry.CanvasTurn(image.transform), canvas.screenArea, canvas.referenceResolution.X, height);
+                        DrawImage(image, item, turn, height, frame);
                         break;
                     case UiText text:
                         DrawText(text, item, height);
@@ -63,7 +66,7 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         Raylib.EndScissorMode();
     }
 
-    private void DrawImage(Image image, in UiDrawItem item, int height, int frame)
+    private void DrawImage(Image image, in UiDrawItem item, in Matrix3x2 turn, int height, int frame)
     {
         var color = LitShader.ToLibrary(item.color);
         var (texture, source) = image.sprite is { } sprite
@@ -72,12 +75,12 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
 
         if (image.type == ImageType.Sliced && image.sprite is { } sliced)
         {
-            NineSlice(texture, source, sliced.border, CoordinateConversion.WindowFromScreen(item.screenRect, height), item.pixelScale, color);
+            NineSlice(texture, source, sliced.border, CoordinateConversion.WindowFromScreen(item.screenRect, height), item.pixelScale, turn, color);
         }
         else if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
         {
             image.GetRadialFill(out var start, out var sweep);
-            RadialFill(texture, source, item.screenRect, start, sweep, height, color);
+            RadialFill(texture, source, item.screenRect, start, sweep, height, turn, color);
         }
         else
         {
@@ -88,22 +91,22 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
                 source.y + (1f - fraction.yMax) * source.height,
                 fraction.width * source.width,
                 fraction.height * source.height);
-            Draw(texture, part, CoordinateConversion.WindowFromScreen(shown, height), color);
+            Quad(texture, part, CoordinateConversion.WindowFromScreen(shown, height), turn, color);
         }
     }
 
-    private static void NineSlice(Texture2D texture, Rect source, Vector4 border, Rect dest, Vector2 pixelScale, RlColor color)
+    private static void NineSlice(Texture2D texture, Rect source, Vector4 border, Rect dest, Vector2 pixelScale, in Matrix3x2 turn, RlColor color)
     {
         Span<Rect> sources = stackalloc Rect[9];
         Span<Rect> dests = stackalloc Rect[9];
         UiGeometry.NineSlice(source, border, dest, pixelScale, sources, dests);
         for (var i = 0; i < 9; i++)
             if (dests[i].width > 0f && dests[i].height > 0f && sources[i].width > 0f && sources[i].height > 0f)
-                Draw(texture, sources[i], dests[i], color);
+                Quad(texture, sources[i], dests[i], turn, color);
     }
 
     /// <summary>A pie of the rectangle as a fan of triangles from its centre, the sprite mapped over the whole rectangle.</summary>
-    private static void RadialFill(Texture2D texture, Rect source, Rect screen, float startDegrees, float sweepDegrees, int height, RlColor color)
+    private static void RadialFill(Texture2D texture, Rect source, Rect screen, float startDegrees, float sweepDegrees, int height, in Matrix3x2 turn, RlColor color)
     {
         if (MathF.Abs(sweepDegrees) < 1e-3f) return;
         Span<Vector2> outline = stackalloc Vector2[UiGeometry.MaxRadialPoints];
@@ -113,25 +116,26 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Faces show when they run counter-clockwise on screen, so a clockwise sweep swaps its points, and so does a mirroring turn.
+        var swap = sweepDegrees > 0f == turn.GetDeterminant() < 0f;
         for (var i = 0; i + 1 < count; i++)
         {
-            // Faces show when they run counter-clockwise on screen, so a clockwise sweep swaps its points.
-            var (a, b) = sweepDegrees > 0f ? (outline[i], outline[i + 1]) : (outline[i + 1], outline[i]);
-            Vertex(screen.center, screen, texture, source, height);
-            Vertex(a, screen, texture, source, height);
-            Vertex(b, screen, texture, source, height);
-            Vertex(b, screen, texture, source, height);
+            var (a, b) = swap ? (outline[i + 1], outline[i]) : (outline[i], outline[i + 1]);
+            Vertex(screen.center, screen, texture, source, height, turn);
+            Vertex(a, screen, texture, source, height, turn);
+            Vertex(b, screen, texture, source, height, turn);
+            Vertex(b, screen, texture, source, height, turn);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 screenPoint, Rect screen, Texture2D texture, Rect source, int height)
+    private static void Vertex(Vector2 screenPoint, Rect screen, Texture2D texture, Rect source, int height, in Matrix3x2 turn)
     {
         var u = (screenPoint.X - screen.x) / screen.width;
         var v = (screenPoint.Y - screen.y) / screen.height;
         Rlgl.TexCoord2f((source.x + u * source.width) / texture.Width, (source.y + (1f - v) * source.height) / texture.Height);
-        var window = CoordinateConversion.WindowFromScreen(screenPoint, height);
+        var window = Vector2.Transform(CoordinateConversion.WindowFromScreen(screenPoint, height), turn);
         Rlgl.Vertex2f(window.X, window.Y);
     }
 
@@ -149,8 +153,29 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         ScreenText.Draw(font, text.text, style, new Vector2(rect.x, top), rect.width, LitShader.ToLibrary(item.color));
     }
 
-    private static void Draw(Texture2D texture, Rect source, Rect dest, RlColor color) =>
-        Raylib.DrawTexturePro(texture, new Rectangle(source.x, source.y, source.width, source.height), new Rectangle(dest.x, dest.y, dest.width, dest.height), Vector2.Zero, 0f, color);
+    /// <summary>The <paramref name="source"/> part of a texture over a window rectangle carried by <paramref name="turn"/>.</summary>
+    private static void Quad(Texture2D texture, Rect source, Rect dest, in Matrix3x2 turn, RlColor color)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        UiGeometry.Corners(dest, turn, corners);
+        float u0 = source.x / texture.Width, u1 = source.xMax / texture.Width;
+        float v0 = source.y / texture.Height, v1 = source.yMax / texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        // Corners run counter-clockwise on screen; a mirroring turn reverses them, so they are walked backwards.
+        var mirrored = turn.GetDeterminant() < 0f;
+        for (var k = 0; k < 4; k++)
+        {
+            var i = mirrored ? 3 - k : k;
+            Rlgl.TexCoord2f(i < 2 ? u0 : u1, i is 1 or 2 ? v1 : v0);
+            Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
     private static Texture2D WhiteTexture() =>
         new() { Id = ImmediateQuads.whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

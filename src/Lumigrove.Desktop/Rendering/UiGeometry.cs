@@ -1,8 +1,64 @@
 namespace Lumigrove.Desktop.Rendering;
 
-/// <summary>The shapes the UI drawer cuts images into: nine-slice patches and the outline of a radial fill.</summary>
+/// <summary>
+/// The shapes the UI drawer cuts images into: nine-slice patches and the outline of a radial fill, and the
+/// turn that carries an image's upright layout rectangle to where its rotations put it.
+/// </summary>
 public static class UiGeometry
 {
+    /// <summary>
+    /// The map from the upright canvas layout (what the layout and the draw list compute, ignoring
+    /// rotations) to where <paramref name="node"/>'s points really lie once the rotations of it and of its
+    /// parents up to the canvas turn them about their pivots. Identity when nothing in the chain turns, which
+    /// is almost always, so the common case costs a walk up the parents. Scales are taken to be positive.
+    /// </summary>
+    public static Matrix3x2 CanvasTurn(Transform node)
+    {
+        var root = Canvas.RootOf(node)?.transform;
+        var turned = false;
+        for (var t = node; t is not null && t != root; t = t.parent) turned |= t.localRotation != Quaternion.Identity;
+        if (!turned || node is not RectTransform rect || root is not RectTransform canvas) return Matrix3x2.Identity;
+
+        var upright = rect.canvasRect;
+        var local = rect.rect;
+        if (upright.width <= 0f || upright.height <= 0f) return Matrix3x2.Identity;
+        // Node space to canvas space through the real (turned) transforms; canvas units start at the root's lower-left corner.
+        Matrix4x4.Invert(canvas.localToWorldMatrix, out var worldToCanvas);
+        var toCanvas = node.localToWorldMatrix * worldToCanvas;
+        var xAxis = new Vector2(toCanvas.M11, toCanvas.M12) * (local.width / upright.width);
+        var yAxis = new Vector2(toCanvas.M21, toCanvas.M22) * (local.height / upright.height);
+        var corner = Vector3.Transform(new Vector3(local.min, 0f), toCanvas);
+        var origin = new Vector2(corner.X, corner.Y) - canvas.rect.min;
+        // Maps the upright lower-left corner onto the turned one, and upright steps along x and y onto the turned axes.
+        var turn = new Matrix3x2(xAxis.X, xAxis.Y, yAxis.X, yAxis.Y, 0f, 0f);
+        turn.Translation = origin - Vector2.Transform(upright.min, turn);
+        return turn;
+    }
+
+    /// <summary>
+    /// A canvas-space turn expressed in window pixels (origin top-left, y down), for a canvas drawn into
+    /// <paramref name="screenArea"/> (screen pixels, origin bottom-left) of a window <paramref name="height"/> tall.
+    /// </summary>
+    public static Matrix3x2 WindowTurn(Matrix3x2 canvasTurn, Rect screenArea, float canvasWidth, int height)
+    {
+        if (canvasTurn.IsIdentity) return canvasTurn;
+        var scale = screenArea.width / canvasWidth;
+        var canvasToScreen = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(screenArea.min);
+        Matrix3x2.Invert(canvasToScreen, out var screenToCanvas);
+        // The window's flip is its own inverse.
+        var flip = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, height);
+        return flip * screenToCanvas * canvasTurn * canvasToScreen * flip;
+    }
+
+    /// <summary>The corners of a window rectangle after <paramref name="turn"/>: top-left, bottom-left, bottom-right, top-right.</summary>
+    public static void Corners(Rect rect, Matrix3x2 turn, Span<Vector2> corners)
+    {
+        corners[0] = Vector2.Transform(new Vector2(rect.xMin, rect.yMin), turn);
+        corners[1] = Vector2.Transform(new Vector2(rect.xMin, rect.yMax), turn);
+        corners[2] = Vector2.Transform(new Vector2(rect.xMax, rect.yMax), turn);
+        corners[3] = Vector2.Transform(new Vector2(rect.xMax, rect.yMin), turn);
+    }
+
     /// <summary>
     /// The nine patches of a sliced image, row by row from the top: source rectangles in texture pixels
     /// and destination rectangles in window pixels (both origin top-left). Corners keep their size at

@@ -6,7 +6,8 @@ namespace Lumigrove.Engine;
 /// offset from the anchors' reference point and <see cref="sizeDelta"/> the size beyond the anchors' span.
 /// The transform's local position is kept in step (the pivot in the parent's space, whose origin is the
 /// parent's pivot), so moving the local position and moving the anchored position are the same thing and
-/// a parent's resize carries its children along. UI nodes are axis-aligned: their rotation is not drawn.
+/// a parent's resize carries its children along. Layout and pointer hits are axis-aligned; only the drawing
+/// turns an image with the rotations of its node and parents.
 /// </summary>
 public sealed class RectTransform : Transform
 {

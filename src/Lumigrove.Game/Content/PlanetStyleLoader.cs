@@ -69,8 +69,8 @@ public static class PlanetStyleLoader
                 lifeBarColor = ReadColour(root, "lifeBarColor", path, ""),
                 badgeColor = ReadColour(root, "badgeColor", path, ""),
                 numberColors = ReadNumberColours(root.GetProperty(NumberColorsField), path),
-                comboCardHolder = StyleSprites.Card($"{name}.comboCardHolder", ReadColour(root, "comboCardHolder", path, "")),
-                comboCardContent = StyleSprites.Card($"{name}.comboCardContent", ReadColour(root, "comboCardContent", path, "")),
+                comboCardHolder = StyleSprites.ComboCardHolder(name, ReadColour(root, "comboCardHolder", path, "")),
+                comboCardContent = StyleSprites.ComboCardContent(name, ReadColour(root, "comboCardContent", path, "")),
                 backgroundImage = ReadBackground(root.GetProperty(BackgroundField), name, path),
             };
             return style;
@@ -103,7 +103,7 @@ public static class PlanetStyleLoader
         const string prefix = BackgroundField + ".";
         if (element.ValueKind != JsonValueKind.Object) throw new ContentException(path, BackgroundField, "expected an object with \"top\" and \"bottom\" colours");
         CheckFields(element, s_gradientFields, path, prefix);
-        return StyleSprites.Gradient($"{styleName}.{BackgroundField}", ReadColour(element, "top", path, prefix), ReadColour(element, "bottom", path, prefix));
+        return StyleSprites.Background(styleName, BackgroundField, ReadColour(element, "top", path, prefix), ReadColour(element, "bottom", path, prefix));
     }
 
     private static void CheckFields(JsonElement element, string[] known, string path, string prefix)

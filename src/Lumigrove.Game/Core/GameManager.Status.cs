@@ -27,9 +27,11 @@ public sealed partial class GameManager
     public Task CheckInternetAsync()
     {
         var cover = coverMgr;
+        // Taken now: by the time the pages answer another world may be current (tests make many).
+        var log = gameObject.world.log;
         return Task.Run(() =>
         {
-            var reachable = Global.CheckInternet();
+            var reachable = Global.CheckInternet(log);
             if (cover is not null) cover.isInternetFailed = !reachable;
         });
     }

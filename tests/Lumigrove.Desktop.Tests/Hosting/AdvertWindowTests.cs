@@ -98,8 +98,8 @@ public sealed class AdvertWindowTests : IDisposable
         var forest = PlanetStyleLoader.Load(Path.Combine(AppContext.BaseDirectory, "content", PlanetStyleLoader.Folder, "Forest.json"));
         var planet = shot.Share(0.2f, 0.35f, 0.8f, 0.65f, p => p.g > 0.15f && Screenshot.SameHue(p, forest.covered.color));
         Assert.True(planet > 0.4, $"the planet is back in view ({planet:P0} of its middle)");
-        // A spent badge is darkened; one still to use keeps its bright colour. Measured beside its icon.
-        var bright = shot.Share(0.855f, 0.09f, 0.87f, 0.14f, p => MathF.Max(p.r, MathF.Max(p.g, p.b)) > 0.8f);
+        // A spent badge is darkened; one still to use keeps its bright colour. Measured on the round body, left of its icon.
+        var bright = shot.Share(0.863f, 0.108f, 0.878f, 0.121f, p => MathF.Max(p.r, MathF.Max(p.g, p.b)) > 0.8f);
         Assert.True(rewarded ? bright < 0.1 : bright > 0.9, $"the badge is {(rewarded ? "spent" : "left to use")} ({bright:P0} bright)");
     }
 }

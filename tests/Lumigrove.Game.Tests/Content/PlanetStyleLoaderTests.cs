@@ -62,8 +62,9 @@ public sealed class PlanetStyleLoaderTests
         Assert.Equal(0, Alpha(0, 0));
         Assert.Equal(255, Alpha(width / 2, card.texture.height / 2));
         Assert.Equal(255, Alpha(width / 2, 0));
-        var middle = (card.texture.height / 2 * width + width / 2) * 4;
-        Assert.Equal([0x44, 0x55, 0x66], pixels[middle..(middle + 3)]);
+        // Inside the frame, above the panel that carries the number.
+        var inside = (12 * width + width / 2) * 4;
+        Assert.Equal([0x44, 0x55, 0x66], pixels[inside..(inside + 3)]);
         Assert.True(card.border.X > 0f, "the corners are kept when the card is stretched");
     }
 

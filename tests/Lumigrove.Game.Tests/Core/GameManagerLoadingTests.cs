@@ -237,7 +237,7 @@ public sealed class GameManagerLoadingTests : IDisposable
         _t.Load(level);
 
         Assert.Equal(type, Game.starType);
-        var shown = _t.cover.starHolder!.gameObject.activeSelf ? _t.cover.starHolder.Children.Count(s => s.GetComponent<Image>()!.enabled) : -1;
+        var shown = _t.cover.starHolder!.gameObject.activeSelf ? BarStars.Of(_t.cover).Count(s => s.enabled) : -1;
         Assert.Equal(barStars, shown);
         if (type == StarType.Errors) Assert.Equal([7, 5, 3], Game.starError);
         if (type == StarType.Bonus) Assert.Equal([0.1f, 0.4f, 0.9f], Game.starBonusRate);

@@ -360,7 +360,7 @@ public sealed class GameManagerModesTests : IDisposable
         _t.Wait(1f);
 
         Assert.Equal(stars, Game.EvaluateStarRating());
-        Assert.Equal(stars, _t.cover.starHolder!.Children.Count(s => s.GetComponent<Image>()!.enabled));
+        Assert.Equal(stars, BarStars.Of(_t.cover).Count(s => s.enabled));
     }
 
     [Theory]

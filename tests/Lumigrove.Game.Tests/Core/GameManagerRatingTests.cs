@@ -93,6 +93,6 @@ public sealed class GameManagerRatingTests : IDisposable
         _t.cover.UpdateStars(3, false);
         Game.GameFinish(finishReason, "");
         _t.Wait(1f);
-        Assert.Equal(starsKept, _t.cover.starHolder!.Children.All(s => s.GetComponent<Image>()!.enabled));
+        Assert.Equal(starsKept, BarStars.Of(_t.cover).All(s => s.enabled));
     }
 }

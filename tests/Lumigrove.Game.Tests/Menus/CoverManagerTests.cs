@@ -12,7 +12,7 @@ public sealed class CoverManagerTests : IDisposable
 
     private CoverManager Cover => _t.cover;
 
-    private List<Image> Stars => [.. Cover.starHolder!.Children.Select(s => s.GetComponent<Image>()!)];
+    private List<Image> Stars => BarStars.Of(Cover);
 
     [Fact]
     public void The_intro_shows_the_start_menu_at_five_and_a_half_seconds_and_ends_at_six_point_four()

@@ -13,8 +13,7 @@ public static class GameWinScreen
     public const float StarsY = 1010f;
     public const float StarSpacing = 220f;
     private static readonly Vector2 StarSize = new(170f, 170f);
-    private static readonly Color StarBaseColor = new(0.22f, 0.26f, 0.4f);
-    private static readonly Color StardustColor = new(1f, 0.95f, 0.7f, 0.25f);
+    private static readonly Color StardustColor = new(1f, 0.85f, 0.4f, 0.8f);
 
     public static UIView Build(Transform canvas)
     {
@@ -25,11 +24,11 @@ public static class GameWinScreen
         for (var i = 0; i < CoverManager.WinScreenStars; i++)
         {
             var centre = new Vector2(CanvasWidth / 2f + StarSpacing * (i - 1), StarsY);
-            Panel($"StarBase{i + 1}", stars, centre, StarSize, StarBaseColor).transform.localEulerAngles = new Vector3(0f, 0f, 45f);
-            Panel($"Stardust{i + 1}", stars, centre, StarSize * 1.2f, StardustColor).gameObject.SetActive(false);
-            var star = Panel($"Star{i + 1}", stars, centre, StarSize, OverlayScreen.StarColor);
-            star.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
-            star.gameObject.SetActive(false);
+            Picture($"StarBase{i + 1}", stars, centre, StarSize, UiSprites.starEmpty);
+            var dust = Picture($"Stardust{i + 1}", stars, centre, StarSize * 1.8f, UiSprites.glow);
+            dust.color = StardustColor;
+            dust.gameObject.SetActive(false);
+            Picture($"Star{i + 1}", stars, centre, StarSize, UiSprites.starLit).gameObject.SetActive(false);
         }
         FinishScreenFrame.Buttons(parent, FinishScreenFrame.Next, FinishScreenFrame.Retry, FinishScreenFrame.LevelMenu);
         view.gameObject.AddComponent<WinScreenStarCues>();

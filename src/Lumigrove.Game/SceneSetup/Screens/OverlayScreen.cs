@@ -18,13 +18,12 @@ public static class OverlayScreen
 
     public static readonly Vector2 LifeBarSize = new(760f, 40f);
     public static readonly Color LifeBarColor = new(0.35f, 0.85f, 0.45f);
-    public static readonly Color StarColor = new(1f, 0.84f, 0.25f);
     private static readonly Color BorderColor = new(0.9f, 0.92f, 1f);
     private static readonly Color TroughColor = new(0f, 0f, 0f, 0.45f);
-    private static readonly Color CardBackColor = new(0.3f, 0.36f, 0.6f);
-    private static readonly Color CardFaceColor = new(0.96f, 0.93f, 0.82f);
     private static readonly Color BadgeColor = new(0.2f, 0.6f, 0.9f);
 
+    private static readonly Vector2 StarSize = new(84f, 84f);
+    private const float BadgeSize = 120f;
     private const float TopRowY = 1700f;
     private const float BarLeft = 110f;
 
@@ -56,8 +55,10 @@ public static class OverlayScreen
         var stars = Placed("Stars", view, new Vector2(CanvasWidth / 2f, TopRowY - 90f), new Vector2(320f, 90f));
         for (var i = 0; i < 3; i++)
         {
-            var star = Panel($"star{i + 1}", stars, new Vector2(60f + 100f * i, 45f), new Vector2(70f, 70f), StarColor);
-            star.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
+            // An unearned star leaves its hollow showing beneath it.
+            var centre = new Vector2(60f + 100f * i, 45f);
+            Picture($"starSlot{i + 1}", stars, centre, StarSize, UiSprites.starEmpty);
+            Picture($"star{i + 1}", stars, centre, StarSize, UiSprites.starLit);
         }
         cover.starHolder = stars;
 
@@ -66,15 +67,21 @@ public static class OverlayScreen
 
     private static BarBadge BuildBadge(Transform view, Vector2 centre)
     {
-        var body = Panel("Badge", view, centre, new Vector2(120f, 120f), BadgeColor);
+        var body = Picture("Badge", view, centre, new Vector2(BadgeSize), UiSprites.disc);
+        body.color = BadgeColor;
         body.gameObject.AddComponent<Button>().targetGraphic = body;
         var badge = body.gameObject.AddComponent<BarBadge>();
         badge.badgeImg = body;
-        badge.glowing = Stretched("Glowing", body.transform).gameObject.AddComponent<Image>();
+        // Glow and ring reach beyond the body, so the flash shows around it.
+        var middle = new Vector2(BadgeSize / 2f);
+        badge.glowing = Picture("Glowing", body.transform, middle, new Vector2(BadgeSize * 1.6f), UiSprites.glow);
         badge.glowing.color = Color.clear;
-        badge.ring = Stretched("Ring", body.transform).gameObject.AddComponent<Image>();
+        badge.ring = Picture("Ring", body.transform, middle, new Vector2(BadgeSize * 1.8f), UiSprites.ring);
         badge.ring.color = Color.clear;
-        badge.icon = Panel("Icon", body.transform, new Vector2(60f, 60f), new Vector2(70f, 70f), Color.white);
+        badge.icon = Picture("Icon", body.transform, middle, new Vector2(BadgeSize * 0.62f), null);
+        badge.icon.preserveAspect = true;
+        badge.stopwatch = UiSprites.stopwatch;
+        badge.shield = UiSprites.shield;
         foreach (var image in (Image[])[badge.glowing, badge.ring, badge.icon]) image.raycastTarget = false;
         return badge;
     }
@@ -90,10 +97,11 @@ public static class OverlayScreen
             slot.sizeDelta = new Vector2(120f, 170f);
             var card = slot.gameObject.AddComponent<ComboCard>();
             card.cardHolder = slot.gameObject.AddComponent<Image>();
-            card.cardHolder.color = CardBackColor;
+            card.cardHolder.sprite = UiSprites.cardBack;
             card.cardContent = Stretched("Content", slot).gameObject.AddComponent<Image>();
-            card.cardContent.color = CardFaceColor;
-            card.number = Stretched("Number", slot).gameObject.AddComponent<Text>();
+            card.cardContent.sprite = UiSprites.cardFace;
+            // The number is printed on the face, so a card still face down shows only its back.
+            card.number = Stretched("Number", card.cardContent.transform).gameObject.AddComponent<Text>();
             card.number.fontSize = 72;
             card.number.bold = true;
             card.number.alignment = TextAnchor.MiddleCenter;

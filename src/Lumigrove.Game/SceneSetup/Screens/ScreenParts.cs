@@ -54,6 +54,14 @@ internal static class ScreenParts
         return image;
     }
 
+    /// <summary>A sprite in its own colours, placed by its centre.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 centre, Vector2 size, Sprite? sprite)
+    {
+        var image = Panel(name, parent, centre, size, Color.white);
+        image.sprite = sprite;
+        return image;
+    }
+
     /// <summary>A dimmed backdrop that also keeps taps from reaching the planet behind a dialog.</summary>
     public static Image Backdrop(Transform parent)
     {

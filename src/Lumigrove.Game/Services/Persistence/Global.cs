@@ -65,10 +65,15 @@ public static partial class Global
     /// 298. Blocking, with the time-out of the build settings.
     /// </summary>
     public static string GetHtmlFromUri(string resource) =>
-        InternetCheck.Fetch(resource, InternetCheck.TimeoutOf(GameSettings.Current));
+        InternetCheck.Fetch(resource, InternetCheck.TimeoutOf(GameSettings.Current), CallerLog);
 
     /// <summary>Whether both reachability pages answer. Blocking: run it off the main thread.</summary>
-    public static bool CheckInternet() => InternetCheck.IsReachable(GameSettings.Current);
+    public static bool CheckInternet() => CheckInternet(CallerLog);
+
+    /// <summary>The same check, reporting to the log of the world that started it.</summary>
+    public static bool CheckInternet(Log log) => InternetCheck.IsReachable(GameSettings.Current, log);
+
+    private static Log CallerLog => World.TryGetCurrent()?.log ?? Log.Silent;
 
     private static void TakeStoredCopies()
     {

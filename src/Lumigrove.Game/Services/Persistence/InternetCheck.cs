@@ -22,13 +22,17 @@ internal static class InternetCheck
     // One client for the process: sockets are pooled and reused. Each request carries its own time-out.
     private static readonly HttpClient s_client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    /// <summary>True when both pages answered with a success status (an empty page counts).</summary>
-    public static bool IsReachable(GameSettings settings)
+    /// <summary>
+    /// True when both pages answered with a success status (an empty page counts). Warnings go to
+    /// <paramref name="log"/>, the log of the world that asked, even when the answer comes after that
+    /// world has stopped being the current one.
+    /// </summary>
+    public static bool IsReachable(GameSettings settings, Log log)
     {
         var timeout = TimeoutOf(settings);
         // Both fetches are always made, so a slow first site does not hide the state of the second.
-        var secure = Fetch(settings.GetString(HttpsAddressSetting, DefaultHttpsAddress), timeout);
-        var plain = Fetch(settings.GetString(HttpAddressSetting, DefaultHttpAddress), timeout);
+        var secure = Fetch(settings.GetString(HttpsAddressSetting, DefaultHttpsAddress), timeout, log);
+        var plain = Fetch(settings.GetString(HttpAddressSetting, DefaultHttpAddress), timeout, log);
         return secure.Length > 0 && plain.Length > 0;
     }
 
@@ -36,11 +40,11 @@ internal static class InternetCheck
     /// The first characters of the page, padded with NUL to <see cref="PageLength"/>, or "" when the page
     /// could not be fetched or its status is outside 200 to 298.
     /// </summary>
-    public static string Fetch(string address, TimeSpan timeout)
+    public static string Fetch(string address, TimeSpan timeout, Log log)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Debug.LogWarning($"Internet check: '{address}' is not a web address.");
+            log.Warning($"Internet check: '{address}' is not a web address.");
             return "";
         }
         try
@@ -49,7 +53,7 @@ internal static class InternetCheck
         }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
         {
-            Debug.LogWarning($"Internet check: {uri} did not answer: {ex.Message}");
+            log.Warning($"Internet check: {uri} did not answer: {ex.Message}");
             return "";
         }
     }

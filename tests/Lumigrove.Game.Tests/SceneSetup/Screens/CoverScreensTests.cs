@@ -54,7 +54,7 @@ public sealed class CoverScreensTests : IDisposable
         Assert.Same(Cover.lifeBar!.transform.Find("Color")!.GetComponent<Image>(), Cover.colorBar);
         Assert.Equal(OverlayScreen.LifeBarColor, Cover.lifeBarColor);
         Assert.Equal(OverlayScreen.LifeBarSize.X, Cover.lifeBarLength);
-        Assert.Equal(["star1", "star2", "star3"], Cover.starHolder!.Children.Select(s => s.gameObject.name));
+        Assert.Equal(["starSlot1", "star1", "starSlot2", "star2", "starSlot3", "star3"], Cover.starHolder!.Children.Select(s => s.gameObject.name));
         Assert.NotNull(Cover.barBadge!.GetComponent<Button>());
     }
 

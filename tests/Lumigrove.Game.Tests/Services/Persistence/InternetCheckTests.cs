@@ -27,7 +27,7 @@ public sealed class InternetCheckTests : IDisposable
     {
         using var server = LoopbackHttpServer.Answering(status, body);
 
-        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5));
+        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5), _world.log);
 
         Assert.Equal(status is >= 200 and <= 298, page.Length > 0);
         Assert.Equal(1, server.requests);
@@ -41,7 +41,7 @@ public sealed class InternetCheckTests : IDisposable
     {
         using var server = LoopbackHttpServer.Answering(200, body);
 
-        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5));
+        var page = InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5), _world.log);
 
         Assert.Equal(InternetCheck.PageLength, page.Length);
         Assert.StartsWith(start, page, StringComparison.Ordinal);
@@ -54,7 +54,7 @@ public sealed class InternetCheckTests : IDisposable
         var body = string.Concat(Enumerable.Range(0, 40).Select(i => $"{i:000}|"));
         using var server = LoopbackHttpServer.Answering(200, body);
 
-        Assert.Equal(body[..InternetCheck.PageLength], InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5)));
+        Assert.Equal(body[..InternetCheck.PageLength], InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5), _world.log));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class InternetCheckTests : IDisposable
     {
         using var server = LoopbackHttpServer.Silent();
 
-        var page = InternetCheck.Fetch(server.address, ShortWait);
+        var page = InternetCheck.Fetch(server.address, ShortWait, _world.log);
 
         Assert.Equal("", page);
         Assert.Equal(1, server.requests);
@@ -76,7 +76,7 @@ public sealed class InternetCheckTests : IDisposable
     [InlineData("ftp://127.0.0.1/")]
     [InlineData("http://127.0.0.1:1/")]
     public void Bad_or_unreachable_addresses_give_nothing(string address) =>
-        Assert.Equal("", InternetCheck.Fetch(address, ShortWait));
+        Assert.Equal("", InternetCheck.Fetch(address, ShortWait, _world.log));
 
     [Theory]
     [InlineData(200, 200, true)]
@@ -89,7 +89,7 @@ public sealed class InternetCheckTests : IDisposable
         using var plain = LoopbackHttpServer.Answering(plainStatus);
         var settings = Settings(secure.address, plain.address, 5);
 
-        Assert.Equal(reachable, InternetCheck.IsReachable(settings));
+        Assert.Equal(reachable, InternetCheck.IsReachable(settings, _world.log));
         Assert.Equal((1, 1), (secure.requests, plain.requests));
     }
 
@@ -99,7 +99,7 @@ public sealed class InternetCheckTests : IDisposable
         using var secure = LoopbackHttpServer.Silent();
         using var plain = LoopbackHttpServer.Answering(200);
 
-        Assert.False(InternetCheck.IsReachable(Settings(secure.address, plain.address, 0.3)));
+        Assert.False(InternetCheck.IsReachable(Settings(secure.address, plain.address, 0.3), _world.log));
         Assert.Equal(1, plain.requests);
     }
 
@@ -115,6 +115,23 @@ public sealed class InternetCheckTests : IDisposable
         Assert.True(reachable);
         Assert.Equal((1, 1), (secure.requests, plain.requests));
         Assert.StartsWith("<html>\0", Global.GetHtmlFromUri(secure.address), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_late_answer_is_logged_in_the_world_that_asked_not_in_the_one_current_by_then()
+    {
+        using var silent = LoopbackHttpServer.Silent();
+        GameSettings.Current = Settings(silent.address, "not an address", 0.3);
+        var asking = _world.log;
+
+        var check = Task.Run(() => Global.CheckInternet(asking));
+        using var later = new World();
+        later.MakeCurrent();
+        Assert.False(await check);
+
+        Assert.True(_world.log.Contains(silent.address, LogSeverity.Warning));
+        Assert.True(_world.log.Contains("not an address", LogSeverity.Warning));
+        Assert.Empty(later.log.captured);
     }
 
     [Theory]

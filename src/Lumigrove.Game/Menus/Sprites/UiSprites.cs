@@ -1,0 +1,31 @@
+namespace Lumigrove.Game.Menus;
+
+/// <summary>
+/// The fixed pictures of the in-game screens (stars, cards before a style colours them, badge parts),
+/// painted on first use and shared by every screen from then on. Pictures a planet style names in its own
+/// colours come from <see cref="Content.StyleSprites"/> instead.
+/// </summary>
+public static class UiSprites
+{
+    /// <summary>Stars are painted at about the win screen's size; the star bar draws them smaller.</summary>
+    public const int StarSize = 160;
+    public const int IconSize = 96;
+    public const int BadgePartSize = 128;
+
+    public static readonly Color CardBackColor = new(0.3f, 0.36f, 0.6f);
+    public static readonly Color CardFaceColor = new(0.96f, 0.93f, 0.82f);
+    private static readonly Color IconInk = new(0.12f, 0.14f, 0.24f);
+    private static readonly Color IconFace = new(0.97f, 0.97f, 1f);
+
+    private static Sprite? s_starLit, s_starEmpty, s_cardFace, s_cardBack, s_stopwatch, s_shield, s_ring, s_glow, s_disc;
+
+    public static Sprite starLit => s_starLit ??= StarSprite.Lit("StarLit", StarSize);
+    public static Sprite starEmpty => s_starEmpty ??= StarSprite.Empty("StarEmpty", StarSize);
+    public static Sprite cardFace => s_cardFace ??= CardFaceSprite.Build("CardFace", CardFaceColor);
+    public static Sprite cardBack => s_cardBack ??= CardBackSprite.Build("CardBack", CardBackColor);
+    public static Sprite stopwatch => s_stopwatch ??= StopwatchSprite.Build("Stopwatch", IconSize, IconInk, IconFace);
+    public static Sprite shield => s_shield ??= ShieldSprite.Build("Shield", IconSize, IconInk, IconFace);
+    public static Sprite ring => s_ring ??= RingSprite.Build("Ring", BadgePartSize, 8f);
+    public static Sprite glow => s_glow ??= GlowSprite.Build("Glow", BadgePartSize);
+    public static Sprite disc => s_disc ??= DiscSprite.Build("Disc", BadgePartSize);
+}
