@@ -47,9 +47,10 @@ public static class TutorialScreens
     public static GameObject MarkerBanner(string name)
     {
         var view = Template(name);
-        var banner = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 1400f), new Vector2(960f, 240f), MarkerColor);
+        // Between the life bar and the top of the planet.
+        var banner = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 1560f), new Vector2(960f, 190f), MarkerColor);
         banner.raycastTarget = false;
-        PhraseText.Attach(Label("Text", banner.transform, new Vector2(480f, 120f), new Vector2(900f, 220f), "", 40), MarkerTextPhrase);
+        PhraseText.Attach(Label("Text", banner.transform, new Vector2(480f, 95f), new Vector2(900f, 170f), "", 40), MarkerTextPhrase);
         return view.gameObject;
     }
 
