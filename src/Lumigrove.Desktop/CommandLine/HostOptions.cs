@@ -18,8 +18,8 @@ public sealed record HostOptions
     public string? screenshotPath { get; init; }
     public InputScript? script { get; init; }
     public bool bench { get; init; }
-    /// <summary>Show this planet with a demonstration board instead of the start scene.</summary>
+    /// <summary>Show this planet with a demonstration board instead of a level.</summary>
     public PlanetSize? previewPlanet { get; init; }
-    /// <summary>Start the game scene straight into this level instead of the start scene.</summary>
+    /// <summary>Start the game scene straight into this level; with neither this nor a preview planet, into the first level.</summary>
     public string? level { get; init; }
 }

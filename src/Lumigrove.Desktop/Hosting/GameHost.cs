@@ -5,6 +5,7 @@ using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Core;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -27,6 +28,9 @@ public sealed class GameHost
     private readonly FrameStatistics? _bench;
 
     private const string PreviewStyle = "Default";
+
+    /// <summary>The level the game opens on when the command line names none.</summary>
+    public const string DefaultLevel = "Lvl1";
 
     private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
     {
@@ -65,12 +69,19 @@ public sealed class GameHost
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         // Models are made in the world, but a level name is checked before any window opens.
         GameSceneAssets? assets = null;
-        if (options.level is { } level)
+        var level = options.level ?? (options.previewPlanet is null ? DefaultLevel : null);
+        if (level is not null)
         {
             assets = LoadGameAssets(log);
             if (assets is null) return 1;
             if (!assets.HasLevel(level))
             {
+                if (options.level is null)
+                {
+                    log.Error($"The game cannot start: the content has no level named '{level}' to open on.");
+                    Console.Error.WriteLine($"lumigrove: the content has no level named '{level}' to open on");
+                    return 1;
+                }
                 Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
@@ -85,7 +96,7 @@ public sealed class GameHost
         }
         world.audio.backend = RaylibAudioBackend.Open(log);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
-        if (!BuildScene(world, options, assets, log)) return 1;
+        if (!BuildScene(world, options, assets, level, log)) return 1;
         try
         {
             return new GameHost(options, world, window, renderer).Loop();
@@ -97,21 +108,23 @@ public sealed class GameHost
         }
     }
 
-    private static bool BuildScene(World world, HostOptions options, GameSceneAssets? assets, Log log)
+    /// <summary>The game scene started into the level, or else the planet preview.</summary>
+    private static bool BuildScene(World world, HostOptions options, GameSceneAssets? assets, string? level, Log log)
     {
-        if (assets is not null && options.level is { } level)
+        if (assets is not null && level is not null)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
             var scene = GameScene.BuildIntoLevel(world, assets, level);
-            // A scripted run is read back from its log, so every tap it makes is written there.
+            // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
+            if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();
             return true;
         }
-        if (options.previewPlanet is not { } size)
-        {
-            StartScene.Build(world);
-            return true;
-        }
+        return options.previewPlanet is { } size && BuildPreview(world, size, log);
+    }
+
+    private static bool BuildPreview(World world, PlanetSize size, Log log)
+    {
         var stylePath = Path.Combine(ContentRoot, PlanetStyleLoader.Folder, PreviewStyle + ".json");
         try
         {

@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TrailDrawer _trails = new();
     private readonly UiDrawer _ui;
     private readonly GuiDrawer _gui;
+    private readonly FontWarmer _warmer;
     private int _frame;
 
     public SceneRenderer(string fontDirectory, Log log)
@@ -28,11 +29,13 @@ public sealed class SceneRenderer : IDisposable
         _texts = new WorldTextDrawer(_fonts);
         _ui = new UiDrawer(_fonts, _textures);
         _gui = new GuiDrawer(_fonts);
+        _warmer = new FontWarmer(_fonts);
     }
 
     public void Draw(World world)
     {
         _frame++;
+        _warmer.WarmIfResized(world);
         _list.Collect(world);
         var camera = Camera.main;
         Raylib.BeginDrawing();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Lumigrove.Game.Planet;
 using PlanetComponent = Lumigrove.Game.Planet.Planet;
 
@@ -49,10 +50,9 @@ public sealed class TileTargets(Func<PlanetComponent?> planetInPlay)
         return true;
     }
 
-    private bool TryFind(int id, out PlanetComponent planet, out Tile tile, out string problem)
+    private bool TryFind(int id, [NotNullWhen(true)] out PlanetComponent? planet, [NotNullWhen(true)] out Tile? tile, out string problem)
     {
-        planet = null!;
-        tile = null!;
+        (planet, tile) = (null, null);
         if (planetInPlay() is not { hexsphere: { } sphere } current)
         {
             problem = "there is no planet in play";
@@ -64,9 +64,7 @@ public sealed class TileTargets(Func<PlanetComponent?> planetInPlay)
             problem = $"tile {id} is out of range: the planet has {count} tiles, 0 to {count - 1}";
             return false;
         }
-        planet = current;
-        tile = sphere.tiles[id];
-        problem = "";
+        (planet, tile, problem) = (current, sphere.tiles[id], "");
         return true;
     }
 }

@@ -19,7 +19,7 @@ internal static class SceneCloner
     {
         var world = original.world;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, map, isRoot: true);
+        var copy = CopyTree(original, map);
 
         // Fields are remapped once the whole tree exists, so references between siblings resolve.
         foreach (var (from, to) in map.ToArray())
@@ -34,7 +34,7 @@ internal static class SceneCloner
         return copy;
     }
 
-    private static GameObject CopyTree(GameObject source, Dictionary<object, object> map, bool isRoot)
+    private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
     {
         var transform = (Transform)Activator.CreateInstance(source.transform.GetType(), nonPublic: true)!;
         // The copy is built inactive so no lifecycle runs before it is complete.
@@ -54,11 +54,11 @@ internal static class SceneCloner
         }
         foreach (var child in source.transform.children)
         {
-            var childCopy = CopyTree(child.gameObject, map, isRoot: false);
+            var childCopy = CopyTree(child.gameObject, map);
+            // Switched on only below its inactive parent: it wakes with the root, once the fields are remapped (see Clone).
             childCopy.transform.SetParent(transform, false);
+            if (child.gameObject.activeSelf) childCopy.SetActive(true);
         }
-        // The root stays inactive until its fields are remapped; see Clone.
-        if (!isRoot && source.activeSelf) copy.SetActive(true);
         return copy;
     }
 

@@ -21,7 +21,22 @@ internal sealed class ContentChecks(
         foreach (var generator in catalog.generators) Check(generator);
         foreach (var premade in catalog.premades) Check(premade);
         foreach (var level in catalog.levels) Check(level);
+        foreach (var script in catalog.scriptedLevels) Check(script);
     }
+
+    private void Check(LevelScriptBase script)
+    {
+        void Fault(string field, string reason) => faults.Add(new ContentException(pathOf(ContentLoader.ScriptedFolder, script.name), field, reason));
+
+        // Scripted levels are looked up first, so a data level of the same name could never be played.
+        if (catalog.GetLevel(script.name) is not null) Fault(ContentException.WholeFile, $"a level in {ContentLoader.LevelsFolder} has the same name.");
+        if (script.nextLevelName.Length > 0 && !IsAnyLevel(script.nextLevelName))
+            Fault(nameof(script.nextLevelName), $"no level named '{script.nextLevelName}'.");
+        if (script is Tutorial01 first && catalog.GetScriptedLevel(first.nextTutorialLevel) is null)
+            Fault(nameof(first.nextTutorialLevel), $"no scripted level named '{first.nextTutorialLevel}'.");
+    }
+
+    private bool IsAnyLevel(string name) => catalog.GetLevel(name) is not null || catalog.GetScriptedLevel(name) is not null;
 
     private void Check(LevelData level)
     {

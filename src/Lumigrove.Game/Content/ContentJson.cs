@@ -23,7 +23,7 @@ public static partial class ContentJson
             AllowDuplicateProperties = false,
             WriteIndented = true,
             IndentSize = 2,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { LeaveOutAssetName } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { LeaveOutAssetName, LeaveOutSceneObjects } },
         };
         foreach (var converter in converters) options.Converters.Add(converter);
         options.Converters.Add(new StrictEnumConverterFactory());
@@ -74,6 +74,21 @@ public static partial class ContentJson
         if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsAssignableTo(typeof(DataAsset))) return;
         for (var i = info.Properties.Count - 1; i >= 0; i--)
             if (info.Properties[i].Name == nameof(DataAsset.name)) info.Properties.RemoveAt(i);
+    }
+
+    // Scene objects (tiles, panels, templates) exist only while the game runs; a file naming one is at fault.
+    private static void LeaveOutSceneObjects(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object || !info.Type.IsAssignableTo(typeof(DataAsset))) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+            if (IsSceneObject(info.Properties[i].PropertyType)) info.Properties.RemoveAt(i);
+    }
+
+    private static bool IsSceneObject(Type type)
+    {
+        if (type.IsAssignableTo(typeof(Component)) || type == typeof(GameObject)) return true;
+        if (type.IsArray) return IsSceneObject(type.GetElementType()!);
+        return type.IsGenericType && type.GetGenericArguments() is [var element] && IsSceneObject(element);
     }
 
     private static string FieldOf(string? jsonPath) => jsonPath switch

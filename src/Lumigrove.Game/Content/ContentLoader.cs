@@ -6,7 +6,8 @@ namespace Lumigrove.Game.Content;
 
 /// <summary>
 /// Loads the level assets and planet styles from a content folder: one JSON file per asset in
-/// content/styles, content/systems, content/premade, content/generators and content/levels, the file
+/// content/styles, content/systems, content/premade, content/generators, content/levels and
+/// content/scripted, the file
 /// name being the asset's name. Assets are read in that order so that a level's references to
 /// styles, systems and boards resolve as it is read; names kept as text (generators, other levels)
 /// are checked once everything is in.
@@ -17,6 +18,14 @@ public sealed class ContentLoader(string contentRoot)
     public const string PremadeFolder = "premade";
     public const string GeneratorsFolder = "generators";
     public const string LevelsFolder = "levels";
+    public const string ScriptedFolder = "scripted";
+
+    // A scripted level's file holds the authored values of the script of the same name.
+    private static readonly Dictionary<string, Func<string, JsonSerializerOptions, LevelScriptBase>> s_scripts = new(StringComparer.Ordinal)
+    {
+        [nameof(Tutorial01)] = ContentJson.Read<Tutorial01>,
+        [nameof(Tutorial02)] = ContentJson.Read<Tutorial02>,
+    };
 
     public string contentRoot { get; } = contentRoot;
 
@@ -51,10 +60,19 @@ public sealed class ContentLoader(string contentRoot)
             new AssetReferenceConverter<PlanetarySystem>(ByName(systems, system => system.name), system => system.name, "planetary system"),
             new AssetReferenceConverter<PremadeLevelData>(ByName(premades, board => board.name), board => board.name, "premade board"));
         var levels = ReadFolder(LevelsFolder, path => ContentJson.Read<LevelData>(path, withReferences), faults);
+        var scriptedLevels = ReadFolder(ScriptedFolder, path => ReadScript(path, withReferences), faults);
 
-        var catalog = new ContentCatalog(levels, generators, premades, systems, styles);
+        var catalog = new ContentCatalog(levels, generators, premades, systems, styles, scriptedLevels);
         new ContentChecks(catalog, PathOf, faults).CheckAll();
         return catalog;
+    }
+
+    private static LevelScriptBase ReadScript(string path, JsonSerializerOptions options)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        return s_scripts.TryGetValue(name, out var read)
+            ? read(path, options)
+            : throw new ContentException(path, ContentException.WholeFile, $"no level script is named '{name}' (there are {string.Join(", ", s_scripts.Keys)}).");
     }
 
     /// <summary>The file an asset of <paramref name="folder"/> is read from.</summary>

@@ -14,7 +14,8 @@ public sealed partial class GameManager
     public void LoadLevel(string lvlName)
     {
         CheckGameStatus(false);
-        if (GetLevel(lvlName) is { } level) LoadLevelData(level);
+        if (GetLevelScript(lvlName) is { } script) LoadScriptedLevel(script);
+        else if (GetLevel(lvlName) is { } level) LoadLevelData(level);
         else Debug.Log("No level to load: " + lvlName);
     }
 
@@ -59,11 +60,7 @@ public sealed partial class GameManager
                 break;
         }
 
-        if (GetPlanetStyle() is { } style)
-        {
-            if (meteor?.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } meteorRenderer) meteorRenderer.sharedMaterial = style.meteor;
-            coverMgr?.SwitchBackgroundImage(style.backgroundImage);
-        }
+        ApplyStyleLooks();
         soundMgr?.SwitchBGMWithFade(data.backgroundMusic);
         currLevel = data;
         coverMgr?.SetLevelTitle(GetLevelFullName());
@@ -71,6 +68,14 @@ public sealed partial class GameManager
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
         SwitchState(GameState.Playing);
         eventMgr?.OnLevelLoaded.Invoke(data.name);
+    }
+
+    /// <summary>The meteor and the background take the look of the level's style.</summary>
+    private void ApplyStyleLooks()
+    {
+        if (GetPlanetStyle() is not { } style) return;
+        if (meteor?.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } meteorRenderer) meteorRenderer.sharedMaterial = style.meteor;
+        coverMgr?.SwitchBackgroundImage(style.backgroundImage);
     }
 
     public void GenerateLevel(string name)
@@ -132,7 +137,7 @@ public sealed partial class GameManager
 
     public LevelGenerator? GetGenerator(string name) => Array.Find(generators, g => g.name == name);
 
-    public LevelBase? GetLevelBase(string name) => GetLevel(name);
+    public LevelBase? GetLevelBase(string name) => GetLevelScript(name) ?? (LevelBase?)GetLevel(name);
 
     public LevelData? GetLevel(string name) => Array.Find(levels, l => l.name == name);
 
@@ -198,6 +203,7 @@ public sealed partial class GameManager
 
     public void GameValReset()
     {
+        currLevelScript?.UnloadLevel();
         gameMode = LevelGameMode.None;
         timeRewardCoef = 0f;
         noComboWithdraw = false;
@@ -327,6 +333,12 @@ public sealed partial class GameManager
 
     public void NextLevel()
     {
+        if (isScriptedLevel)
+        {
+            CloseDialog(AllDialogs);
+            currLevelScript!.NextLevel();
+            return;
+        }
         var next = currLevel?.nextLevelName ?? "";
         if (next.Length == 0 || !IsLevelSystemUnlocked(next))
         {
@@ -347,8 +359,8 @@ public sealed partial class GameManager
     public bool IsLevelSystemUnlocked(string levelName) =>
         GetLevel(levelName)?.planetarySystem is not { } system || Global.Player.IsSystemUnlock(system.name);
 
-    public string GetLevelName() => currLevelData?.name ?? "";
+    public string GetLevelName() => namedLevel?.name ?? "";
 
     /// <summary>The level's title phrase with its number put in; the asset name when the phrase has no text.</summary>
-    public string GetLevelFullName() => currLevelData is { } level ? LevelTitle.Of(level, Global.GetLocalized) : "";
+    public string GetLevelFullName() => namedLevel is { } level ? LevelTitle.Of(level, Global.GetLocalized) : "";
 }

@@ -12,6 +12,7 @@ public sealed partial class GameManager
         if (CheckStateConflict(state, newState)) Debug.LogError($"{state} should not transit to {newState}.");
         isNotFirstInput = false;
         if (dartboard is { enabled: true }) dartboard.CloseDartBoard();
+        if (isScriptedLevel) currLevelScript!.LevelStateInit(newState);
         switch (newState)
         {
             case GameState.Loading: LoadingStateInit(); break;
@@ -62,7 +63,8 @@ public sealed partial class GameManager
 
     public void CheckIfGameFinish()
     {
-        if (IsLevelCleared()) GameFinish(GameFinishReason.Cleared, "");
+        if (isScriptedLevel) currLevelScript!.CheckIfGameFinish();
+        else if (IsLevelCleared()) GameFinish(GameFinishReason.Cleared, "");
         else if (GameModeCheckIfGameFiniDict.TryGetValue(gameMode, out var check)) check();
     }
 

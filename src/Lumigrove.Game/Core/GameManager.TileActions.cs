@@ -27,6 +27,7 @@ public sealed partial class GameManager
     public void TileClicked(Tile tile)
     {
         if (showDetailedDbgLog) Debug.Log("Tile clicked: " + tile.name);
+        if (isScriptedLevel && !currLevelScript!.TileClicked(tile)) return;
         SwitchState(GameState.Waiting);
         StartRoutine(TileActionAnim(tile, true));
         eventMgr?.OnTileClicked.Invoke(tile);

@@ -139,6 +139,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
+        if (isScriptedLevel) currLevelScript!.LevelUpdate(state);
         if (state == GameState.Playing) PlayingUpdate();
         if (Input.GetKeyDown(KeyCode.Escape)) UIViewManager.ShowView(StrUI.Menu, QuitView);
         if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)

@@ -23,8 +23,15 @@ public sealed partial class CoverManager
         hub.OnLevelFinished.AddListener(OnLevelFinished);
     }
 
+    // A timed level asks every frame; the id is boxed once, and again only if it is changed.
+    private object? _lifeBarAnimKey;
+
     /// <summary>True while the life bar is resizing, paused or not.</summary>
-    public bool IsLifeBarTweening() => Tweens.IsTweening(lifeBarAnimId);
+    public bool IsLifeBarTweening()
+    {
+        if (_lifeBarAnimKey is not int key || key != lifeBarAnimId) _lifeBarAnimKey = lifeBarAnimId;
+        return Tweens.IsTweening(_lifeBarAnimKey);
+    }
 
     /// <summary>Turns the bar briefly to <paramref name="color"/> and back to its own colour.</summary>
     public void FlashLifeBar(Color color)

@@ -38,7 +38,7 @@ public sealed class GameScene
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.sounds = [.. assets.sounds];
 
-        var canvas = Canvas.Create("Canvas");
+        canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         cover = GameSceneViews.Cover(canvas);
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
@@ -62,12 +62,23 @@ public sealed class GameScene
         game.capsuleTemplate = ItemModels.Capsule(tileRadius);
         game.goldenCapsuleTemplate = ItemModels.GoldenCapsule(tileRadius);
         game.hintMarker = MarkerModels.HintMarker(tileRadius);
+        game.scriptedLevels = [.. assets.scriptedLevels];
+        ScriptedLevelTemplates(tileRadius);
+    }
+
+    /// <summary>The panels the tutorials ask for by path, and the arc the second one draws between tiles.</summary>
+    private void ScriptedLevelTemplates(float tileRadius)
+    {
+        TutorialScreens.AddTemplates(new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>());
+        var connector = MarkerModels.Connector(tileRadius);
+        foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
 
     /// <summary>The planets are built on the unit sphere.</summary>
     public const float PlanetRadius = 1f;
 
     public Camera camera { get; }
+    public Canvas canvas { get; }
     public EventManager events { get; }
     public AdManager ads { get; }
     public AnalyticsManager analytics { get; }

@@ -5,7 +5,7 @@ using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.SceneSetup;
 
-/// <summary>What the game scene is filled with: the levels and their generators, the style a level without one gets, the sounds and the ad form.</summary>
+/// <summary>What the game scene is filled with: the levels (scripted ones too) and their generators, the style a level without one gets, the sounds and the ad form.</summary>
 public sealed record GameSceneAssets
 {
     public const string DefaultStyleName = "Default";
@@ -13,6 +13,7 @@ public sealed record GameSceneAssets
     public const string PhrasesFolder = "phrases";
 
     public IReadOnlyList<LevelData> levels { get; init; } = [];
+    public IReadOnlyList<LevelScriptBase> scriptedLevels { get; init; } = [];
     public IReadOnlyList<LevelGenerator> generators { get; init; } = [];
     public required PlanetStyle defaultStyle { get; init; }
     public IReadOnlyList<Sound> sounds { get; init; } = [];
@@ -20,7 +21,8 @@ public sealed record GameSceneAssets
     public IAdForm? adForm { get; init; }
 
     /// <summary>Whether there is a level of this name (names are matched exactly, as the level files are named).</summary>
-    public bool HasLevel(string levelName) => levels.Any(level => level.name == levelName);
+    public bool HasLevel(string levelName) =>
+        scriptedLevels.Any(level => level.name == levelName) || levels.Any(level => level.name == levelName);
 
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
@@ -36,6 +38,7 @@ public sealed record GameSceneAssets
         return new GameSceneAssets
         {
             levels = catalog.levels,
+            scriptedLevels = catalog.scriptedLevels,
             generators = catalog.generators,
             defaultStyle = defaultStyle,
             sounds = SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)),

@@ -14,20 +14,21 @@ public sealed class DialogWindowTests : IDisposable
 
     /// <summary>
     /// Each dialog with the level it is opened in, the input that opens it, the frames to run, and the top
-    /// edge of its panel (a fraction of the window's height from its top).
+    /// edge of its panel (a fraction of the window's height from its top), and whether opening it pauses
+    /// the level (the quit question stops the frame's work without changing the state).
     /// </summary>
-    public static TheoryData<string, string, string, int, float> Dialogs => new()
+    public static TheoryData<string, string, string, int, float, bool> Dialogs => new()
     {
-        { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f },
-        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.271f },
+        { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f, false },
+        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.271f, true },
         // The premade board of level 10 has a pollutant here; a second tap on it asks to withdraw it.
-        { "withdraw", "Lvl10", "at 1 press 636 1122\nwait 0.05\nrelease\nwait 0.8\npress 636 1122\nwait 0.05\nrelease", 150, 0.354f },
-        { "level menu", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease", 120, 0.292f },
+        { "withdraw", "Lvl10", "at 1 press 636 1122\nwait 0.05\nrelease\nwait 0.8\npress 636 1122\nwait 0.05\nrelease", 150, 0.354f, true },
+        { "level menu", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease", 120, 0.292f, true },
     };
 
     [WindowTheory]
     [MemberData(nameof(Dialogs))]
-    public void The_dialog_opens_over_the_level_when_the_player_asks_for_it(string dialog, string level, string script, int frames, float panelTop)
+    public void The_dialog_opens_over_the_level_when_the_player_asks_for_it(string dialog, string level, string script, int frames, float panelTop, bool pauses)
     {
         var shot = _temp.PathOf(dialog + ".png");
         string[] args =
@@ -46,5 +47,12 @@ public sealed class DialogWindowTests : IDisposable
         var above = screenshot.Share(0.12f, panelTop - 0.03f, 0.88f, panelTop - 0.01f, IsPanel);
         Assert.True(inside > 0.95, $"the {dialog} panel is drawn ({inside:P0} of a strip inside it)");
         Assert.True(above < 0.2, $"the {dialog} panel ends at its edge ({above:P0} of a strip above it)");
+
+        if (!pauses) return;
+        // Building a font atlas takes tens of milliseconds: the dialog's texts must not stall the frame it opens in.
+        var log = File.ReadAllLines(Path.Combine(_temp.PathOf(dialog), GameLogging.LogFileName));
+        var opened = Array.FindIndex(log, line => line.Contains("GameState ") && line.EndsWith("=> Pause"));
+        Assert.True(opened >= 0, $"the {dialog} dialog pauses the level");
+        Assert.DoesNotContain(log[opened..], line => line.Contains(" glyphs in "));
     }
 }

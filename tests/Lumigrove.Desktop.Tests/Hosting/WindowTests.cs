@@ -1,11 +1,14 @@
-using Lumigrove.Game.SceneSetup;
+using Lumigrove.Desktop.Hosting;
+using Lumigrove.Game.Content;
+using Lumigrove.Game.Planet;
 
 namespace Lumigrove.Desktop.Tests.Hosting;
 
-/// <summary>The real game in a real window (under Xvfb when there is no display), driven by a script.</summary>
+/// <summary>The game as it opens with no options, in a real window (under Xvfb when there is no display): the first level.</summary>
 public sealed class WindowTests : IDisposable
 {
     private const int Width = 540, Height = 960;
+    private const int Seed = 3;
     private readonly TempDirectory _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -13,79 +16,92 @@ public sealed class WindowTests : IDisposable
     private static void AssertRan(GameProcess.Result result) =>
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
 
-    private string[] LogLines(string data) => File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName));
+    private static string[] LogLines(string data) => File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName));
 
-    /// <summary>Where a canvas point of the start scene lands in the 540 × 960 picture, as fractions from the top-left.</summary>
-    private static (float x, float y) OnPicture(Vector2 canvas) => (canvas.X / 1080f, 1f - canvas.Y / 1920f);
+    private static readonly PlanetStyle Forest =
+        PlanetStyleLoader.Load(Path.Combine(AppContext.BaseDirectory, "content", PlanetStyleLoader.Folder, "Forest.json"));
+
+    // The night sky is dark enough to match any hue; a lit tile is not.
+    private static bool Covered(Color p) => p.g > 0.15f && Screenshot.SameHue(p, Forest.covered.color);
+    private static bool Light(Color p) => p.r > 0.6f && p.g > 0.6f && p.b > 0.6f;
 
     [WindowFact]
-    public void The_start_scene_opens_and_draws_the_turning_solid_its_title_and_the_start_button()
+    public void The_game_opens_on_the_first_level_and_draws_its_planet_and_overlay()
     {
         var shot = _temp.PathOf("start.png");
         var data = _temp.PathOf("data");
         // An ALSA configuration without devices: the game must run silent.
         var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = _temp.File("no-devices.conf", "") };
-        var result = GameProcess.Run(["--frames", "40", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
+        var result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
 
         AssertRan(result);
         var picture = new Screenshot(shot);
         Assert.Equal((Width, Height), (picture.width, picture.height));
-        Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: background and several shades of faces");
-        Assert.True(picture.Share(0f, 0f, 1f, 0.08f, p => Screenshot.Near(p, StartScene.BackgroundColor, 0.02f)) > 0.95, "the top is the camera's background");
-
-        var title = picture.Share(0.2f, 0.09f, 0.8f, 0.17f, p => Screenshot.Near(p, StartScene.TitleColor, 0.1f));
-        Assert.True(title > 0.1, $"the title is written above the solid ({title:P0} of its band has its colour)");
-        Assert.Equal(0, picture.Share(0f, 0.09f, 0.15f, 0.17f, p => Screenshot.Near(p, StartScene.TitleColor, 0.1f)));
-
-        var solid = picture.Share(0.4f, 0.45f, 0.6f, 0.55f, p => Screenshot.SameHue(p, StartScene.SolidColor));
-        Assert.True(solid > 0.9, $"the middle shows the solid ({solid:P0} of it has its colour)");
-
-        var (x, y) = OnPicture(StartScene.ButtonCentre);
-        var button = picture.Share(x - 0.2f, y - 0.03f, x + 0.2f, y + 0.03f, p => Screenshot.Near(p, StartScene.ButtonColor, 0.03f));
-        Assert.True(button > 0.5, $"the start button shows below the solid ({button:P0} of it has its colour)");
-        var label = picture.Share(x - 0.1f, y - 0.02f, x + 0.1f, y + 0.02f, p => Screenshot.Near(p, Color.white, 0.1f));
-        Assert.True(label > 0.05, $"the button is labelled ({label:P0} of its middle is white)");
+        Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: sky and several shades of tiles");
+        var disc = picture.Share(0.2f, 0.35f, 0.8f, 0.65f, Covered);
+        Assert.True(disc > 0.5, $"the middle shows the covered tiles of the first level's forest planet ({disc:P0})");
+        // The level opens once the advert service is ready (half a second), with a puff of gas; once that
+        // has faded, the band between the overlay and the planet is sky.
+        var sky = picture.Share(0f, 0.2f, 1f, 0.26f, Covered);
+        Assert.True(sky < 0.01, $"between the overlay and the planet is sky ({sky:P0} covered colour there)");
+        // "Level 1" written in light letters in the middle of the top line, and nothing light beside it.
+        var title = picture.Share(0.42f, 0.03f, 0.58f, 0.055f, Light);
+        Assert.True(title > 0.05, $"the level's title is written at the top ({title:P0} light)");
+        Assert.Equal(0, picture.Share(0.62f, 0.03f, 0.8f, 0.055f, Light));
 
         var log = LogLines(data);
-        var warning = Assert.Single(log, line => line.Contains(" WARN "));
-        Assert.Contains("No audio device", warning);
+        Assert.Contains(log, line => line.Contains(" WARN ") && line.Contains("No audio device"));
         Assert.DoesNotContain(log, line => line.Contains(" ERROR "));
-        Assert.DoesNotContain(log, line => line.Contains(StartScene.ClickedLogLine));
     }
 
     [WindowTheory]
-    [InlineData("540x960")]
-    [InlineData("960x540")]
-    public void A_scripted_click_on_the_start_button_is_logged_chimes_and_recolours_the_solid(string window)
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void A_scripted_tap_on_a_covered_tile_of_the_first_level_opens_it_and_a_second_tap_sounds_the_refusal(int width, int height)
     {
-        var shot = _temp.PathOf("clicked.png");
+        int tile;
+        (float x, float y) at;
+        using (var board = new HeadlessLevel(GameHost.DefaultLevel, Seed, width, height))
+        {
+            // Covered and clean with a polluted neighbour: it opens alone and shows its number.
+            var chosen = board.tiles.First(t => t.isCovered && t.pollution == 0 && t.nearByPollution > 0);
+            tile = chosen.ID;
+            at = board.OnPicture(chosen, facing: chosen);
+        }
+        var shot = _temp.PathOf("tapped.png");
         var data = _temp.PathOf("data");
-        var script = _temp.File("click.script", $"""
-            # click the start button
-            at 0.5 press {StartScene.ButtonCentre.X} {StartScene.ButtonCentre.Y}
-            wait 0.1
-            release
+        var script = _temp.File("tap.script", $"""
+            # bring the tile round and tap it open; an open tile refuses a tap with a sound
+            at 0.5 turn tile {tile}
+            tap tile {tile}
+            wait 0.5
+            tap tile {tile}
             """);
         using var audio = new AudioCapture(_temp);
-        var result = GameProcess.Run(["--window", window, "--script", script, "--frames", "60", "--screenshot", shot, "--data-dir", data], display: true, environment: audio.environment);
+        var result = GameProcess.Run(
+            ["--window", $"{width}x{height}", "--seed", $"{Seed}", "--script", script, "--frames", "200", "--screenshot", shot, "--data-dir", data, "--ad-form", "none"],
+            display: true, environment: audio.environment);
 
         AssertRan(result);
         var (frames, loudFrames) = audio.Result(TimeSpan.FromSeconds(30));
         Assert.True(frames > 0, "the game opened the audio device");
-        Assert.True(loudFrames > 48_000 / 20, $"the chime sounded ({loudFrames} loud sample frames of {frames})");
+        Assert.True(loudFrames > 48_000 / 20, $"the refusal sounded ({loudFrames} loud sample frames of {frames})");
 
         var picture = new Screenshot(shot);
-        Assert.Equal(window, $"{picture.width}x{picture.height}");
-        var solid = picture.Share(0.45f, 0.47f, 0.55f, 0.53f, p => Screenshot.SameHue(p, StartScene.StartedSolidColor));
-        Assert.True(solid > 0.9, $"the solid took its new colour ({solid:P0} of the middle has it)");
-        var clicks = LogLines(data).Count(line => line.Contains(StartScene.ClickedLogLine));
-        Assert.Equal(1, clicks);
+        Assert.Equal((width, height), (picture.width, picture.height));
+        var open = picture.Share(at.x - 0.03f, at.y - 0.02f, at.x + 0.03f, at.y + 0.02f, Light);
+        Assert.True(open > 0.4, $"the tapped tile, turned to face the camera, is open ({open:P0} light)");
+        var log = LogLines(data);
+        Assert.Equal(2, log.Count(line => line.Contains("Tile clicked")));
+        Assert.Equal(2, log.Count(line => line.EndsWith($"Tile clicked: Tile_{tile}")));
+        Assert.DoesNotContain(log, line => line.Contains(" ERROR "));
     }
 
     [WindowFact]
     public void The_steady_frame_allocates_no_managed_memory_and_the_bench_reports_its_frame_times()
     {
-        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data")], display: true);
+        // Adverts ready at once, so the level is loaded in the first frame, well before the measured ones.
+        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none"], display: true);
 
         AssertRan(result);
         var bench = Assert.Single(result.stdout.Split('\n'), line => line.StartsWith("bench: "));

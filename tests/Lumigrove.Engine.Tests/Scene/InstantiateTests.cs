@@ -16,6 +16,20 @@ public sealed class InstantiateTests : IDisposable
         protected internal override void Awake() => awakeCount++;
     }
 
+    /// <summary>Notes, as it wakes, where its reference points and who its parent is.</summary>
+    private sealed class Witness : Component
+    {
+        public Holder? holder;
+        public Holder? holderAtAwake;
+        public Transform? parentAtAwake;
+
+        protected internal override void Awake()
+        {
+            holderAtAwake = holder;
+            parentAtAwake = transform.parent;
+        }
+    }
+
     private static (GameObject template, Holder holder, GameObject outside) MakeTemplate()
     {
         var outside = new GameObject("outside");
@@ -48,6 +62,20 @@ public sealed class InstantiateTests : IDisposable
         Assert.Same(outside, holder.outsider);
         Assert.Same(original.mesh, holder.mesh);
         Assert.Equal(new Vector3(0, 2, 0), holder.child!.localPosition);
+    }
+
+    [Fact]
+    public void A_component_deep_in_a_copy_wakes_with_its_references_already_pointing_into_the_copy()
+    {
+        var (template, original, _) = MakeTemplate();
+        var leaf = new GameObject("Leaf", template.transform.Find("Inner")!);
+        leaf.AddComponent<Witness>().holder = original;
+
+        var copy = GameObject.Instantiate(template);
+        var witness = copy.transform.Find("Inner/Leaf")!.GetComponent<Witness>()!;
+
+        Assert.Same(copy.GetComponent<Holder>(), witness.holderAtAwake);
+        Assert.Same(copy.transform.Find("Inner"), witness.parentAtAwake);
     }
 
     [Fact]

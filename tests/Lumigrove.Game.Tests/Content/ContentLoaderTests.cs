@@ -17,6 +17,8 @@ public sealed class ContentLoaderTests : IDisposable
         _folder.Write("premade/Board01", """{ "size": "Small", "tiles": [{ "pollution": 1 }, { "isOpenedAtStart": true }] }""");
         _folder.Write("levels/Lvl1", """{ "planetarySystem": "System01", "generatorName": "Small01", "nextLevelName": "Lvl2", "style": "Meadow" }""");
         _folder.Write("levels/Lvl2", """{ "planetarySystem": "System02", "type": "Premade", "premade": "Board01", "dependedLevels": ["Lvl1"] }""");
+        _folder.Write("scripted/Tutorial01", """{ "levelNumber": 1, "style": "Meadow", "bgMusic": "Intro", "nextTutorialLevel": "Tutorial02" }""");
+        _folder.Write("scripted/Tutorial02", """{ "levelNumber": 2, "size": "Small" }""");
     }
 
     public void Dispose() => _folder.Dispose();
@@ -44,6 +46,30 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal(1, lvl2.premade!.tiles[0].pollution);
         Assert.True(lvl2.premade.tiles[1].isOpenedAtStart);
         Assert.Equal([4, 2], catalog.GetGenerator("Small01")!.pollutionCombos.combos);
+    }
+
+    [Fact]
+    public void Scripted_levels_load_as_the_script_their_file_is_named_after()
+    {
+        var catalog = Loader.Load();
+
+        Assert.Equal(["Tutorial01", "Tutorial02"], catalog.scriptedLevels.Select(s => s.name));
+        var first = Assert.IsType<Tutorial01>(catalog.GetScriptedLevel("Tutorial01"));
+        Assert.Equal(("Tutorial02", "Intro", 1), (first.nextTutorialLevel, first.bgMusic, first.levelNumber));
+        Assert.Same(catalog.GetStyle("Meadow"), first.style);
+        var second = Assert.IsType<Tutorial02>(catalog.GetScriptedLevel("Tutorial02"));
+        Assert.Equal((PlanetSize.Small, 2), (second.size, second.levelNumber));
+        Assert.Null(catalog.GetLevel("Tutorial01"));
+    }
+
+    [Fact]
+    public void A_scripted_level_that_shares_a_data_level_s_name_is_reported()
+    {
+        _folder.Write("levels/Tutorial02", """{ "generatorName": "Small01" }""");
+
+        var fault = Assert.Single(Faults());
+
+        Assert.Equal(Path.Combine(_folder.root, "scripted", "Tutorial02.json"), fault.path);
     }
 
     [Fact]
@@ -81,6 +107,14 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("premade/Board02", """{ "tiles": [{ "pollution": -1 }] }""", "tiles[0].pollution")]
     [InlineData("premade/Board02", """{ "tiles": [{ "pollution": 2 }, { "pollution": 2 }, { "pollution": 2 }] }""", "tiles")]
     [InlineData("premade/Board02", """{ "tiles": [{ }, null] }""", "tiles[1]")]
+    [InlineData("scripted/Tutorial03", """{ }""", "$")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial09" }""", "nextTutorialLevel")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial02", "firstTile": 79 }""", "firstTile")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial02", "tutorialInfo": "Panel" }""", "tutorialInfo")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial02", "bgMusic": 3 }""", "bgMusic")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial02", "size": "Huge" }""", "size")]
+    [InlineData("scripted/Tutorial01", """{ "nextTutorialLevel": "Tutorial02", "style": "Desert" }""", "style")]
+    [InlineData("scripted/Tutorial02", """{ "nextLevelName": "Lvl9" }""", "nextLevelName")]
     public void A_fault_is_reported_with_the_file_and_the_field(string asset, string json, string field)
     {
         var path = _folder.Write(asset, json);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Lumigrove.Game.SceneSetup;
 
 namespace Lumigrove.Game.Tests.Content;
 
@@ -67,6 +68,10 @@ public sealed partial class PhraseTableTests
     [InlineData("TutorialText_0")]
     [InlineData("TutorialText_3-2")]
     [InlineData("TutorialText_17")]
+    [InlineData(TutorialScreens.InfoTextPhrase01)]
+    [InlineData(TutorialScreens.InfoTextPhrase02)]
+    [InlineData(TutorialScreens.MarkerTextPhrase)]
+    [InlineData(TutorialScreens.ButtonPhrase)]
     public void The_phrases_the_game_looks_up_by_name_are_present(string key) =>
         Assert.Contains(key, Load("English").Keys);
 

@@ -63,6 +63,16 @@ public sealed class ShippedContentTests
         var names = table.Sounds.Select(sound => sound.Name).ToHashSet();
 
         Assert.All(Catalog.levels, level => Assert.Contains(level.backgroundMusic, names));
+        Assert.All(Catalog.scriptedLevels, script => Assert.Contains(script.bgMusic, names));
+    }
+
+    [Fact]
+    public void The_first_tutorial_leads_to_the_second()
+    {
+        var first = Assert.IsType<Tutorial01>(Catalog.GetScriptedLevel("Tutorial01"));
+
+        Assert.Equal("Tutorial02", first.nextTutorialLevel);
+        Assert.IsType<Tutorial02>(Catalog.GetScriptedLevel("Tutorial02"));
     }
 
     [Fact]
@@ -97,7 +107,7 @@ public sealed class ShippedContentTests
         var phrases = JsonSerializer.Deserialize<Dictionary<string, string>>(
             File.ReadAllText(Path.Combine(RepositoryPaths.Content, "phrases", language + ".json")))!;
 
-        Assert.All(Catalog.levels, level =>
+        Assert.All([.. Catalog.levels, .. Catalog.scriptedLevels], (LevelBase level) =>
         {
             Assert.Contains(level.levelNamePID, phrases.Keys);
             Assert.Contains(level.levelNumber.ToString(), LevelTitle.Of(level, phrases.GetValueOrDefault));

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Core;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Menus;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.SceneSetup;
@@ -49,6 +50,23 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_scripted_levels_find_their_panels_canvas_and_arc_in_the_scene()
+    {
+        Assert.Equal(["Tutorial01", "Tutorial02"], _t.game.scriptedLevels.Select(level => level.name));
+        Assert.Equal(LevelScriptBase.ScreenCanvasName, _t.scene.canvas.name);
+        Assert.All((string[])[Tutorial01.PanelTemplate, Tutorial02.PanelTemplate, Tutorial02.MarkerTemplate], path =>
+        {
+            var template = TemplateLibrary.Instance!.Get(path);
+            Assert.True(template is { isTemplate: true }, path);
+            Assert.NotNull(template.GetComponent<UIView>());
+        });
+        Assert.NotNull(TemplateLibrary.Instance!.Get(Tutorial01.PanelTemplate)!.GetComponentInChildren<Button>(includeInactive: true));
+        var second = Assert.IsType<Tutorial02>(_t.game.GetLevelScript("Tutorial02"));
+        Assert.True(second.connectorTemplate is { gameObject.isTemplate: true });
+        Assert.NotNull(second.connectorTemplate.GetComponent<TrailRenderer>());
+    }
+
+    [Fact]
     public void Started_into_a_level_the_scene_plays_it_and_a_tap_on_a_covered_tile_opens_it()
     {
         _t.Frame();
@@ -71,6 +89,9 @@ public sealed class GameSceneTests : IDisposable
     [Theory]
     [InlineData("Lvl1", true)]
     [InlineData("BonusLvl1", true)]
+    [InlineData("Tutorial01", true)]
+    [InlineData("Tutorial02", true)]
+    [InlineData("tutorial01", false)]
     [InlineData("lvl1", false)]
     [InlineData("Lvl99", false)]
     [InlineData("", false)]

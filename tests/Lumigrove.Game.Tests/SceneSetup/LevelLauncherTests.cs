@@ -41,4 +41,18 @@ public sealed class LevelLauncherTests
         var content = UIViewManager.GetView(StrUI.Menu, StrUI.MenuMsgDialog)!.transform.Find("Parent/Base/Content")!.GetComponent<Text>()!;
         Assert.Equal(Localization.GetTranslation("MsgDialogAdInitFailedDesc"), content.text);
     }
+
+    [Fact]
+    public void A_level_started_straight_away_plays_its_own_music_once_the_opening_track_has_faded()
+    {
+        using var t = StartedWithAdvertsReadyAfter(0.1f);
+        t.Wait(0.2f);
+        Assert.True(t.IsPlaying("BGM1"), "the opening track plays as it would after the intro");
+
+        t.Wait(2.5f);
+
+        Assert.Equal("BGM2", t.sound.currentBGM);
+        Assert.True(t.IsPlaying("BGM2"));
+        Assert.False(t.IsPlaying("BGM1"));
+    }
 }

@@ -124,7 +124,22 @@ internal sealed class TestWorld : IDisposable
         while (world.time.time < end) Frame();
     }
 
+    /// <summary>Frames until at least <paramref name="seconds"/> of real time have passed, however game time is scaled.</summary>
+    public void WaitRealtime(float seconds)
+    {
+        var end = world.time.realtimeSinceStartup + seconds - 1e-4f;
+        while (world.time.realtimeSinceStartup < end) Frame();
+    }
+
     public void PointerTo(Vector2 screen) => _input.pointer = screen;
+
+    /// <summary>A press and a release on the tile where the player sees it.</summary>
+    public void Tap(Tile tile)
+    {
+        var point = ScreenPoint(tile);
+        Press(point);
+        Release(point);
+    }
 
     /// <summary>Presses and releases the pointer on the centre of a UI element, wherever its canvas sorts.</summary>
     public void Click(Component element)

@@ -19,7 +19,12 @@ public sealed class PhraseText : Component
         return text;
     }
 
-    protected override void Awake() => gameObject.world.localization.LanguageChanged += OnLanguageChanged;
+    // A copy of a template wakes during play, by when the language may have changed since the template was built.
+    protected override void Awake()
+    {
+        gameObject.world.localization.LanguageChanged += OnLanguageChanged;
+        Show();
+    }
 
     protected override void OnDestroy() => gameObject.world.localization.LanguageChanged -= OnLanguageChanged;
 

@@ -28,7 +28,7 @@ internal static class ScreenParts
         return view;
     }
 
-    public static RectTransform Stretched(string name, Transform parent)
+    public static RectTransform Stretched(string name, Transform? parent)
     {
         var rect = RectTransform.Create(name, parent);
         rect.anchorMin = Vector2.Zero;

@@ -1,0 +1,24 @@
+using Lumigrove.Game.Core;
+
+namespace Lumigrove.Game.Levels;
+
+/// <summary>
+/// The scene's object templates that code asks for by path ("Tutorial/01-UI"), so a script can make its
+/// panels without knowing how the scene was built.
+/// </summary>
+public sealed class TemplateLibrary : Component
+{
+    private static TemplateLibrary? s_instance;
+    private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
+
+    public static TemplateLibrary? Instance => s_instance;
+
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+
+    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+
+    /// <summary>Files an inactive template under its path, replacing one filed before.</summary>
+    public void Add(string path, GameObject template) => _templates[path] = template.isTemplate ? template : template.MakeTemplate();
+
+    public GameObject? Get(string path) => _templates.GetValueOrDefault(path);
+}
