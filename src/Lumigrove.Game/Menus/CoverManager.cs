@@ -236,11 +236,15 @@ public sealed partial class CoverManager : Component
         IngameOpenDialog(StrUI.IngameWatchAd);
     }
 
+    /// <summary>
+    /// The offer is put away before the answer runs: an answer that opens a dialog of its own (the lost
+    /// screen after a declined last chance, the next offer) must not be closed or uncovered by it.
+    /// </summary>
     private void Answer(WatchAdPage page, Action answer)
     {
-        answer();
         page.ClearSetting();
         IngameCloseDialog(StrUI.IngameWatchAd);
+        answer();
     }
 
     public void IngameOpenDialog(string name)

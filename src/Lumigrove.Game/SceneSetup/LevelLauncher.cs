@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumigrove.Game.Core;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.SceneSetup;
@@ -8,8 +9,8 @@ namespace Lumigrove.Game.SceneSetup;
 /// Starts the scene straight into one level, once the game manager has started and the advert service
 /// is ready. Loading a level checks that adverts can be shown and, when they cannot, leaves the player
 /// nothing but a quit button; an advert service needs a moment to start, which a normal start spends on
-/// the logo intro. The end of that intro is also what starts the music, so the launch starts it too:
-/// a level's own track only ever takes over from a track already playing.
+/// the logo intro. The end of that intro is also what starts the music, and a level's own track only
+/// ever takes over from a track already playing, so the launch starts the level's track itself.
 /// </summary>
 public sealed class LevelLauncher : Component
 {
@@ -27,8 +28,15 @@ public sealed class LevelLauncher : Component
         // A service that never becomes ready still gets its level, and the player the quit-only dialog.
         while (AdManager.Instance?.IsAdModInitialized() == false && Time.realtimeSinceStartup < giveUpAt)
             yield return null;
-        SoundManager.Instance?.OnIntroFinished();
+        if (MusicOf(GameManager.Instance?.GetLevelBase(levelName)) is { } music) SoundManager.Instance?.PlayBGM(music);
         GameManager.Instance?.LoadLevel(levelName);
         GameObject.Destroy(gameObject);
     }
+
+    private static string? MusicOf(LevelBase? level) => level switch
+    {
+        LevelScriptBase script => script.bgMusic,
+        null => null,
+        _ => level.backgroundMusic,
+    };
 }

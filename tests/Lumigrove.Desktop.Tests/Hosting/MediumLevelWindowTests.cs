@@ -103,15 +103,16 @@ public sealed class MediumLevelWindowTests : IDisposable
             at 0.5 turn tile {tile}
             long-press tile {tile} 30
             """, frames: 200);
-        // Down, held until the wheel opens, then down onto sector 1 (straight below) and up there.
+        // Down, held until the wheel opens, then down onto sector 1 (straight below) and up there. The hold
+        // is well past the limit: on a loaded machine long frames are clamped, so game time lags the script's.
         var (marked, markedLog) = Play("marked", $"""
             at 0.5 turn tile {tile}
             press tile {tile}
-            wait 1
+            wait 2
             move by 0 -150
             wait 0.2
             release
-            """, frames: 240);
+            """, frames: 300);
 
         var lit = Around(held, at, 0.03f, p => Screenshot.Near(p, WheelLit, 0.1f));
         Assert.True(lit > 0.5, $"the wheel is open under the finger, its centre lit ({lit:P0})");

@@ -16,7 +16,7 @@ public sealed class GameManagerInputTests : IDisposable
     {
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small));
         _target = _t.FacingTile();
-        _pollutant = _t.tiles.OrderByDescending(t => t.center.Z).First();
+        _pollutant = _t.FarTile();
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small, (_pollutant.ID, 2)));
         _t.Frame();
     }

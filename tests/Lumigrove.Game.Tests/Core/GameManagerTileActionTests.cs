@@ -339,7 +339,7 @@ public sealed class GameManagerTileActionTests : IDisposable
     {
         Board(PlanetSize.Medium);
         // The tile on the far side of the planet, and another one that does not touch it.
-        var target = _t.tiles.OrderByDescending(t => t.center.Z).First();
+        var target = _t.FarTile();
         var other = Apart(1, target.ID)[0];
         Board(PlanetSize.Medium, (target.ID, 2), (other, 2));
         Game.TileClicked(Tile(target.ID));

@@ -43,13 +43,10 @@ public sealed class LevelLauncherTests
     }
 
     [Fact]
-    public void A_level_started_straight_away_plays_its_own_music_once_the_opening_track_has_faded()
+    public void A_level_started_straight_away_plays_its_own_music_from_the_start()
     {
         using var t = StartedWithAdvertsReadyAfter(0.1f);
         t.Wait(0.2f);
-        Assert.True(t.IsPlaying("BGM1"), "the opening track plays as it would after the intro");
-
-        t.Wait(2.5f);
 
         Assert.Equal("BGM2", t.sound.currentBGM);
         Assert.True(t.IsPlaying("BGM2"));

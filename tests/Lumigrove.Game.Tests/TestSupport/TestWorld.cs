@@ -175,6 +175,9 @@ internal sealed class TestWorld : IDisposable
     public Tile FacingTile(Func<Tile, bool>? where = null) =>
         tiles.Where(t => where?.Invoke(t) ?? true).OrderBy(t => t.center.Z).First();
 
+    /// <summary>The tile on the far side of the planet, turned furthest from the camera.</summary>
+    public Tile FarTile() => tiles.OrderByDescending(t => t.center.Z).First();
+
     public static LevelData Premade(string name, PlanetSize size, params (int tile, int pollution, bool open)[] layout)
     {
         var count = layout.Length == 0 ? 0 : layout.Max(e => e.tile) + 1;

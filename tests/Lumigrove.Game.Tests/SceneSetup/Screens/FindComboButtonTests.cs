@@ -16,7 +16,7 @@ public sealed class FindComboButtonTests : IDisposable
     {
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small));
         var front = _t.FacingTile().ID;
-        var back = _t.tiles.OrderByDescending(t => t.center.Z).First().ID;
+        var back = _t.FarTile().ID;
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small, (front, 2), (back, 2)));
         _t.Frame();
         _picked = _t.tiles[front];

@@ -18,7 +18,7 @@ public sealed class SettingDialogScreenTests : IDisposable
     public SettingDialogScreenTests()
     {
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small));
-        var back = _t.tiles.OrderByDescending(t => t.center.Z).First().ID;
+        var back = _t.FarTile().ID;
         _t.Load(TestWorld.CoveredBoard("Board", PlanetSize.Small, (back, 1)));
         _t.Frame();
         _front = _t.FacingTile();
