@@ -6,7 +6,7 @@ namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
 /// Draws world text (<see cref="TextMesh"/>) as glyph quads lying in each object's local XY plane,
-/// readable from its −z side. Text seen from behind is skipped. Unless the text names a pixel size, the
+/// readable from its −z side (turned within that plane when it keeps upright). Text seen from behind is skipped. Unless the text names a pixel size, the
 /// atlas is chosen from the size the text covers on screen, so near and far numbers are both sharp.
 /// </summary>
 public sealed class WorldTextDrawer(FontLibrary fonts)
@@ -15,6 +15,7 @@ public sealed class WorldTextDrawer(FontLibrary fonts)
     {
         var cameraPosition = camera.transform.position;
         var cameraForward = camera.transform.forward;
+        var cameraUp = camera.transform.up;
         var pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad));
         foreach (var text in texts)
         {
@@ -30,7 +31,8 @@ public sealed class WorldTextDrawer(FontLibrary fonts)
             var blockPixels = TextLayout.Measure(font, text.text, style).X;
             var unitsPerPixel = text.characterSize / font.baseSize;
             var blockWidth = blockPixels * unitsPerPixel;
-            var sink = new Sink(t.localToWorldMatrix, text.LineOrigin(0, blockWidth, blockWidth), unitsPerPixel, LitShader.ToLibrary(text.color));
+            var toWorld = text.keepUpright ? UprightText.ToWorld(t.position, t.rotation, t.lossyScale, cameraUp) : t.localToWorldMatrix;
+            var sink = new Sink(toWorld, text.LineOrigin(0, blockWidth, blockWidth), unitsPerPixel, LitShader.ToLibrary(text.color));
             TextLayout.Layout(font, text.text, style, blockPixels, ref sink);
         }
     }

@@ -26,6 +26,12 @@ public sealed class TextMesh : Component
     public bool bold;
     public bool underline;
 
+    /// <summary>
+    /// Turned within its plane, as it is drawn, so that the top of the glyphs points up the screen:
+    /// text on a turning object stays readable (and a 6 never shows as a 9).
+    /// </summary>
+    public bool keepUpright;
+
     /// <summary>Whether there is anything to draw.</summary>
     public bool visible => isActiveAndEnabled && !string.IsNullOrEmpty(text) && color.a > 0f;
 

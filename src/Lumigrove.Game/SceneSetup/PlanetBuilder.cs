@@ -29,7 +29,7 @@ public static class PlanetBuilder
 
     /// <summary>
     /// The number text of one tile: lying in the tile's plane (its local y is the tile's outward axis),
-    /// read from outside, the top of the glyphs towards the tile's first corner.
+    /// read from outside, turned as it is drawn so that it stands upright on the screen.
     /// </summary>
     private static GameObject NumberTemplate(string name, int detailLevel)
     {
@@ -42,6 +42,7 @@ public static class PlanetBuilder
         text.anchor = TextAnchor.MiddleCenter;
         text.alignment = TextAlignment.Center;
         text.bold = true;
+        text.keepUpright = true;
         return template.MakeTemplate();
     }
 }
