@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene into the window: the 3D scene seen by the main camera straight into the
-/// window (meshes, then world text, trails and particles), then the UI canvases and the overlay labels.
+/// Draws one frame of the scene into the window: the canvases that lie behind the scene, the 3D scene seen by
+/// the main camera straight into the window (meshes, then world text, trails and particles), then the other UI
+/// canvases and the overlay labels.
 /// Owns every drawer and what they loaded.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -39,9 +40,11 @@ public sealed class SceneRenderer : IDisposable
         _list.Collect(world);
         var camera = Camera.main;
         Raylib.BeginDrawing();
+        // Clears depth as well; the 2D pass runs without the depth test, so a background leaves it clear for the meshes.
         Raylib.ClearBackground(LitShader.ToLibrary(camera?.backgroundColor ?? Color.black));
+        _ui.Draw(world, _frame, UiLayer.BehindScene);
         if (camera is not null) DrawWorld(camera);
-        _ui.Draw(world, _frame);
+        _ui.Draw(world, _frame, UiLayer.OverScene);
         _gui.Draw(world.guiLabels);
         Raylib.EndDrawing();
         if (_frame % 300 == 0) _textures.UnloadUnused(_frame);

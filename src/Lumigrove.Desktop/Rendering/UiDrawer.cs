@@ -7,7 +7,7 @@ using UiText = Lumigrove.Engine.Text;
 namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI canvases over the scene, lowest sorting order first, each graphic in its canvas's draw
+/// Draws the UI canvases of one layer (behind or over the scene), lowest sorting order first, each graphic in its canvas's draw
 /// order: images (a plain colour or a sprite; stretched, nine-sliced or filled) and texts, clipped to
 /// their masks. Images turn with the rotations of their node and its parents about their pivots (layout and
 /// clipping stay upright). The canvas is letter-boxed in the window; outside it the scene shows through.
@@ -18,13 +18,14 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
     private bool _clipping;
     private Rect _clip;
 
-    public void Draw(World world, int frame)
+    public void Draw(World world, int frame, UiLayer layer)
     {
         var height = world.screen.height;
         var canvases = world.ui.canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
+            if (UiLayers.Of(canvas.sortingOrder) != layer) continue;
             _list.Build(canvas);
             for (var i = 0; i < _list.count; i++)
             {

@@ -40,6 +40,7 @@ public sealed class GameScene
 
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         cover = GameSceneViews.Cover(canvas);
+        cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
 
