@@ -31,7 +31,7 @@ public sealed class WorldTextDrawer(FontLibrary fonts)
             var blockPixels = TextLayout.Measure(font, text.text, style).X;
             var unitsPerPixel = text.characterSize / font.baseSize;
             var blockWidth = blockPixels * unitsPerPixel;
-            var toWorld = text.keepUpright ? UprightText.ToWorld(t.position, t.rotation, t.lossyScale, cameraUp) : t.localToWorldMatrix;
+            var toWorld = text.keepUpright ? UprightText.ToWorld(t.position, t.rotation, t.lossyScale, cameraPosition, cameraUp) : t.localToWorldMatrix;
             var sink = new Sink(toWorld, text.LineOrigin(0, blockWidth, blockWidth), unitsPerPixel, LitShader.ToLibrary(text.color));
             TextLayout.Layout(font, text.text, style, blockPixels, ref sink);
         }
