@@ -173,7 +173,7 @@ public sealed class GameHost
 
             frames++;
             _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
-            if (_world.quitRequested || frames == _options.frames) break;
+            if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }
 
         if (_options.screenshotPath is { } path && !HostWindow.SaveScreenshot(path))

@@ -17,6 +17,8 @@ public enum ScriptAction
     Focus,
     /// <summary>The planet turns a tile to face the camera; the script waits for the turn.</summary>
     Turn,
+    /// <summary>The run ends after this frame, as when the frame count is reached.</summary>
+    End,
 }
 
 /// <summary>How a script position is measured.</summary>

@@ -24,6 +24,12 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     private int _skippedLine;
 
     /// <summary>
+    /// An <c>end</c> line has come: the run stops after this frame. Its time is the script's own, so a
+    /// run ends at the same moment of play however fast the machine draws.
+    /// </summary>
+    public bool ended { get; private set; }
+
+    /// <summary>
     /// Applies the events due at <paramref name="elapsed"/> seconds into the run. Canvas positions are
     /// placed with the window's current <paramref name="letterbox"/>.
     /// </summary>
@@ -47,6 +53,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
                 case ScriptAction.Release: _held = false; break;
                 case ScriptAction.Focus: focusChange = e.focused; break;
                 case ScriptAction.Turn: break;
+                case ScriptAction.End: ended = true; break;
                 case ScriptAction.Key: _keys.Add(e.key); endsFrame = false; break;
                 case ScriptAction.Wheel: wheel += e.amount; endsFrame = false; break;
                 default: endsFrame = false; break;

@@ -18,13 +18,16 @@ public sealed class ErrorLevelWindowTests : IDisposable
     // With this seed the meteor starts high on the right, behind the planet and out of view.
     private const string Seed = "3";
 
-    // The game clock runs in real time, so a frame count is a time only at the capped 60 frames a second:
-    // 810 frames are 13.5 s, when the meteor is two-thirds down its fall, right of the planet under the
-    // badge. It stays in that corner until about 18 s, so a run slowed to 45 frames a second still finds it.
-    private const int FramesWithMeteor = 810;
+    // 13.5 s in, the meteor is two-thirds down its fall, right of the planet under the badge; it stays in
+    // that corner until about 18 s. The runs end by their script's clock, which is the game's, so a slow
+    // machine drawing fewer frames still stops at the same moment of play.
+    private const double SecondsWithMeteor = 13.5;
 
     // Four seconds in: the haze the level opens with has cleared, and the meteor is still out of view.
-    private const int FramesBeforeMeteor = 240;
+    private const double SecondsBeforeMeteor = 4;
+
+    // Only a guard against a run that never ends: two minutes at the capped 60 frames a second.
+    private const int FrameLimit = 7200;
 
     private readonly TempDirectory _temp = new();
 
@@ -32,12 +35,13 @@ public sealed class ErrorLevelWindowTests : IDisposable
 
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private (Screenshot shot, string dataDirectory) Play(string name, int frames)
+    private (Screenshot shot, string dataDirectory) Play(string name, double seconds)
     {
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
+        var script = _temp.File(name + ".script", FormattableString.Invariant($"at {seconds} end"));
         var result = GameProcess.Run(
-            ["--level", LevelName, "--seed", Seed, "--window", "540x960", "--frames", frames.ToString(), "--screenshot", shot, "--data-dir", data],
+            ["--level", LevelName, "--seed", Seed, "--window", "540x960", "--frames", FrameLimit.ToString(), "--script", script, "--screenshot", shot, "--data-dir", data],
             display: true);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
         return (new Screenshot(shot), data);
@@ -55,15 +59,15 @@ public sealed class ErrorLevelWindowTests : IDisposable
         // Between the top overlay and the planet, on the right: nothing else is drawn there.
         double Corner(Screenshot shot) => shot.Share(0.7f, 0.16f, 1f, 0.28f, Rock);
 
-        var (early, _) = Play("early", FramesBeforeMeteor);
+        var (early, _) = Play("early", SecondsBeforeMeteor);
         var started = DateTimeOffset.UtcNow;
         var watch = Stopwatch.StartNew();
-        var (late, data) = Play("late", FramesWithMeteor);
+        var (late, data) = Play("late", SecondsWithMeteor);
         var ended = DateTimeOffset.UtcNow;
 
         Assert.True(Corner(early) == 0, $"no meteor yet at the start ({Corner(early):P2} of the corner in its colour)");
         Assert.True(Corner(late) > 0.005,
-            $"the meteor is in view ({Corner(late):P2} of the corner in its colour; {FramesWithMeteor} frames took {watch.Elapsed.TotalSeconds:F1} s)");
+            $"the meteor is in view ({Corner(late):P2} of the corner in its colour; the run took {watch.Elapsed.TotalSeconds:F1} s)");
 
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName)), line => line.Contains("ERROR"));
 

@@ -15,6 +15,7 @@ public sealed class InputScriptParserTests
         { "at 1\nwait 0.25\nmove 1 2", 1.25, ScriptAction.Move, 1, 2, ScriptUnits.Canvas },
         { "# a comment\n\n   press 1 2   # after the event\n", 0, ScriptAction.Press, 1, 2, ScriptUnits.Canvas },
         { "at 2 press 3 4 px\r\n", 2, ScriptAction.Press, 3, 4, ScriptUnits.Pixels },
+        { "at 13.5 end", 13.5, ScriptAction.End, null, null, ScriptUnits.Canvas },
     };
 
     [Theory]
@@ -91,6 +92,7 @@ public sealed class InputScriptParserTests
 
     [Theory]
     [InlineData("presss 1 2", 1, "unknown command 'presss'")]
+    [InlineData("end now", 1, "unexpected 'now'")]
     [InlineData("tap", 1, "'tap' needs a tile, as in 'tap tile 12'")]
     [InlineData("tap 540 960", 1, "'tap' needs a tile")]
     [InlineData("tap tile", 1, "'tap tile' needs a tile number")]

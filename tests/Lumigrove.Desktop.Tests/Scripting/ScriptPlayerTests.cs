@@ -33,6 +33,17 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_run_ends_at_the_scripts_end_line_and_not_before()
+    {
+        var player = Play("at 0.5 press 540 960\nat 2 end");
+        Frame(player, 1.99);
+        Assert.False(player.ended);
+
+        Assert.True(Frame(player, 2.0).primaryHeld);
+        Assert.True(player.ended);
+    }
+
+    [Fact]
     public void A_press_and_a_release_due_together_land_in_separate_frames()
     {
         var player = Play("press 100 100\nrelease\npress\nrelease");
