@@ -19,7 +19,7 @@ public sealed class ErrorLevelWindowTests : IDisposable
     private const string Seed = "3";
 
     // 13.5 s in, the meteor is two-thirds down its fall, right of the planet under the badge; it stays in
-    // that corner until about 18 s. The runs end by their script's clock, which is the game's, so a slow
+    // that corner until about 18 s. The runs end by their script's clock, real time like the game's, so a slow
     // machine drawing fewer frames still stops at the same moment of play.
     private const double SecondsWithMeteor = 13.5;
 
