@@ -11,13 +11,14 @@ public static class UiSprites
     public const int StarSize = 160;
     public const int IconSize = 96;
     public const int BadgePartSize = 128;
+    public const int CountdownSize = 256;
 
     public static readonly Color CardBackColor = new(0.3f, 0.36f, 0.6f);
     public static readonly Color CardFaceColor = new(0.96f, 0.93f, 0.82f);
     private static readonly Color IconInk = new(0.12f, 0.14f, 0.24f);
     private static readonly Color IconFace = new(0.97f, 0.97f, 1f);
 
-    private static Sprite? s_starLit, s_starEmpty, s_cardFace, s_cardBack, s_stopwatch, s_shield, s_ring, s_glow, s_disc;
+    private static Sprite? s_starLit, s_starEmpty, s_cardFace, s_cardBack, s_stopwatch, s_shield, s_ring, s_glow, s_disc, s_playMark;
 
     public static Sprite starLit => s_starLit ??= StarSprite.Lit("StarLit", StarSize);
     public static Sprite starEmpty => s_starEmpty ??= StarSprite.Empty("StarEmpty", StarSize);
@@ -28,4 +29,9 @@ public static class UiSprites
     public static Sprite ring => s_ring ??= RingSprite.Build("Ring", BadgePartSize, 8f);
     public static Sprite glow => s_glow ??= GlowSprite.Build("Glow", BadgePartSize);
     public static Sprite disc => s_disc ??= DiscSprite.Build("Disc", BadgePartSize);
+    public static Sprite playMark => s_playMark ??= PlayMarkSprite.Build("PlayMark", CountdownSize);
+
+    /// <summary>A countdown's ring, its band <paramref name="bandShare"/> of its radius wide; one per countdown screen.</summary>
+    public static Sprite CountdownRing(string name, float bandShare) =>
+        RingSprite.Build(name, CountdownSize, (CountdownSize / 2f - 1f) * bandShare);
 }

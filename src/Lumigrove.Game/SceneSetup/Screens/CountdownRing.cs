@@ -1,3 +1,4 @@
+using Lumigrove.Game.Menus;
 using static Lumigrove.Game.SceneSetup.ScreenParts;
 
 namespace Lumigrove.Game.SceneSetup;
@@ -11,7 +12,7 @@ internal static class CountdownRing
     public static Image Build(Transform parent, Vector2 centre, float side, float bandShare, Color color)
     {
         var ring = Placed("CountdownRing", parent, centre, new Vector2(side, side));
-        var sprite = AdvertSprites.Ring("CountdownRing", bandShare);
+        var sprite = UiSprites.CountdownRing("CountdownRing", bandShare);
         var track = Stretched("Track", ring).gameObject.AddComponent<Image>();
         track.sprite = sprite;
         track.color = TrackColor;

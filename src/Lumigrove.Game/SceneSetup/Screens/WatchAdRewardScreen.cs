@@ -42,7 +42,7 @@ public static class WatchAdRewardScreen
         var fill = CountdownRing.Build(parent, RingCentre, RingSide, RingBand, RingColor);
         // Nudged right, so the triangle looks centred in the ring.
         var mark = Placed("PlayMark", fill.transform.parent!, new Vector2(RingSide / 2f + 8f, RingSide / 2f), new Vector2(120f, 120f)).gameObject.AddComponent<Image>();
-        mark.sprite = AdvertSprites.PlayMark("WatchAdPlayMark");
+        mark.sprite = UiSprites.playMark;
         mark.color = RingColor;
         mark.raycastTarget = false;
         return fill;
