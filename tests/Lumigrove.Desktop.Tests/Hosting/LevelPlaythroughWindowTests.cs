@@ -102,6 +102,13 @@ public sealed class LevelPlaythroughWindowTests : IDisposable
         var earned = Enumerable.Range(0, CoverManager.WinScreenStars).Count(i => StarShare(picture, i) > 0.9);
         Assert.True(earned == CoverManager.WinScreenStars,
             $"the win screen shows every star earned ({string.Join(", ", Enumerable.Range(0, CoverManager.WinScreenStars).Select(i => StarShare(picture, i).ToString("P0")))} of each star's middle in gold)");
+        for (var i = 0; i < CoverManager.WinScreenStars; i++)
+        {
+            // Five-pointed, not a square: the top point is lit, and beside it, between two points, only the glow.
+            var (x, y) = StarMiddle(i);
+            Assert.True(IsLit(picture.Pixel(x, y - 34)), $"the top point of star {i} is {picture.Pixel(x, y - 34)}");
+            Assert.False(IsLit(picture.Pixel(x - 18, y - 25)), $"the notch beside the top of star {i} is {picture.Pixel(x - 18, y - 25)}");
+        }
 
         var saved = Global.Deserialize(File.ReadAllBytes(Path.Combine(data, SaveFileName)));
         Assert.NotNull(saved);
@@ -109,6 +116,11 @@ public sealed class LevelPlaythroughWindowTests : IDisposable
         Assert.Equal(LevelName, record.levelName);
         Assert.Equal(CoverManager.WinScreenStars, record.starRating);
     }
+
+    /// <summary>Where the middle of the win screen's star <paramref name="index"/> shows, in window pixels from the top-left.</summary>
+    private static (int x, int y) StarMiddle(int index) =>
+        ((int)MathF.Round((CanvasWidth / 2f + GameWinScreen.StarSpacing * (index - 1)) / CanvasWidth * WindowWidth),
+         (int)MathF.Round((1f - GameWinScreen.StarsY / CanvasHeight) * WindowHeight));
 
     /// <summary>The share of the middle of the win screen's star <paramref name="index"/> drawn in a lit star's gold.</summary>
     private static double StarShare(Screenshot picture, int index)
@@ -122,4 +134,7 @@ public sealed class LevelPlaythroughWindowTests : IDisposable
 
     // Bright, warm and little blue: neither the dim hollow of a star not earned nor the glow around a lit one.
     private static bool IsGold(Color p) => p.r > 0.9f && p.g is > 0.68f and < 0.92f && p.b < 0.45f && p.b < p.g;
+
+    // Any part of a lit star, its shaded edge included, but not the faint glow around it.
+    private static bool IsLit(Color p) => p.r > 0.75f && p.r - p.b > 0.45f;
 }
