@@ -14,8 +14,24 @@ public static class GameProcess
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    /// <summary>
+    /// Tests that play a level are written for the level alone: a fresh data directory starts with the tutorial
+    /// messages switched off, as a player can switch them off in the settings, unless the test asks for them.
+    /// </summary>
+    private static void TutorialsOff(IEnumerable<string> args)
     {
+        var list = args.ToList();
+        var at = list.IndexOf("--data-dir");
+        if (at < 0 || at + 1 >= list.Count) return;
+        var settings = Path.Combine(list[at + 1], "storedsettings.json");
+        if (File.Exists(settings)) return;
+        Directory.CreateDirectory(list[at + 1]);
+        File.WriteAllText(settings, """{ "ints": { "enable_tutorial": 0 } }""");
+    }
+
+    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null, bool tutorials = false)
+    {
+        if (!tutorials) TutorialsOff(args);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })

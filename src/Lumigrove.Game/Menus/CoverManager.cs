@@ -194,6 +194,9 @@ public sealed partial class CoverManager : Component
         return planets;
     }
 
+    /// <summary>A level is on screen: in play or behind one of its dialogs.</summary>
+    public bool isGameOnPlaying => state is CoverState.InGame or CoverState.InDialog;
+
     public bool IsMsgDialogVisible() => UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuMsgDialog);
 
     /// <summary>Fills and shows the one-button message dialog; its button runs <paramref name="func"/> once.</summary>

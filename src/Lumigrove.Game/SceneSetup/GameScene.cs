@@ -39,7 +39,9 @@ public sealed class GameScene
         sound.sounds = [.. assets.sounds];
 
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
-        cover = GameSceneViews.Cover(canvas);
+        cover = GameSceneViews.Cover(canvas, out var main);
+        this.main = main;
+        Guidance(main);
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
@@ -75,6 +77,18 @@ public sealed class GameScene
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
 
+    /// <summary>The tutorial messages with the moments that open them, the pause under pop-ups, and the rate-game question.</summary>
+    private static void Guidance(MainScreenHandles main)
+    {
+        var guidance = new GameObject("Guidance");
+        var tutorial = guidance.AddComponent<TutorialManager>();
+        tutorial.localizedTutorialText = main.tutorial.text;
+        tutorial.triangleImage = main.tutorial.triangle;
+        guidance.AddComponent<TutorialMoments>();
+        guidance.AddComponent<PopUpPause>();
+        guidance.AddComponent<RateGamePrompt>();
+    }
+
     /// <summary>The planets are built on the unit sphere.</summary>
     public const float PlanetRadius = 1f;
 
@@ -86,6 +100,7 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    public MainScreenHandles main { get; }
     public Dartboard dartboard { get; }
     public AdCard adCard { get; }
     public PlanetComponent small { get; }

@@ -15,10 +15,10 @@ public static class GameSceneViews
 
     /// <summary>
     /// The cover manager with its in-game screens and dialogs, the level menu, the quick sound switch and
-    /// the quit question, plus the menu views that have no layout of their own yet (they only need to
+    /// the quit question, the screens of the "Main" category, plus the menu views that have no layout of their own yet (they only need to
     /// exist for the game manager to show and hide them).
     /// </summary>
-    public static CoverManager Cover(Canvas canvas)
+    public static CoverManager Cover(Canvas canvas, out MainScreenHandles main)
     {
         var cover = CoverScreens.Build(canvas);
         var root = canvas.transform;
@@ -27,8 +27,10 @@ public static class GameSceneViews
             View(root, StrUI.Menu, name);
         LevelMenuPlaceholder.Build(root);
         ComboWithdrawScreen.Build(root);
-        SettingDialogScreen.Build(root);
+        SettingDialogScreen.Build(root, out var tipsButton);
         cover.musicMute = QuickSettingScreen.Build(root);
+        main = MainScreens.Build(root);
+        main.buttons.HookTipsButton(tipsButton);
         // Last of the screens, so that it covers them all.
         QuitScreen.Build(root);
         return cover;

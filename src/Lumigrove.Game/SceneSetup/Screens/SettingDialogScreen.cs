@@ -6,25 +6,31 @@ namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
 /// "Setting" of "InGame", opened by the overlay's settings button: the level waits while the player turns
-/// sound on or off, resumes, retries the level or leaves for the level menu.
+/// sound or the tutorial messages on or off, opens the tips book, resumes, retries the level or leaves for the level menu.
 /// </summary>
 public static class SettingDialogScreen
 {
     public const string SoundToggle = "SoundToggle";
     public const string ResumeButton = "ResumeButton";
+    public const string TipsButton = "TipsButton";
     public const string RetryButton = "RetryButton";
     public const string LevelMenuButton = "LevelMenuButton";
 
-    public static UIView Build(Transform canvas)
+    public static UIView Build(Transform canvas) => Build(canvas, out _);
+
+    /// <summary>The dialog; <paramref name="tipsButton"/> closes it and, given the tips action, opens the book while the level stays paused.</summary>
+    public static UIView Build(Transform canvas, out Button tipsButton)
     {
         var view = View(canvas, StrUI.InGame, StrUI.IngameSetting);
-        var dialogBase = DialogFrame.Build(view, 880f);
-        DialogFrame.Line(dialogBase, "Heading", 790f, 110f, "UI_Settings", 76, bold: true);
-        PhraseText.Attach(Label("SoundLabel", dialogBase, new Vector2(270f, 640f), new Vector2(380f, 110f), "", 54), "UI_Sound");
-        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 640f), new Vector2(260f, 120f));
+        var dialogBase = DialogFrame.Build(view, 1160f);
+        DialogFrame.Line(dialogBase, "Heading", 1070f, 110f, "UI_Settings", 76, bold: true);
+        PhraseText.Attach(Label("SoundLabel", dialogBase, new Vector2(270f, 920f), new Vector2(380f, 110f), "", 54), "UI_Sound");
+        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 920f), new Vector2(260f, 120f));
+        TutorialSwitch.Row(dialogBase, 780f);
 
         var centre = DialogFrame.PanelWidth / 2f;
         var size = DialogFrame.WideButtonSize;
+        tipsButton = DialogFrame.GameButton(dialogBase, TipsButton, new Vector2(centre, 610f), size, "UI_Tips", QuietButtonColor, static g => g.coverMgr?.IngameCloseDialog(GameManager.SettingDialog));
         DialogFrame.GameButton(dialogBase, ResumeButton, new Vector2(centre, 460f), size, "UI_Resume", ButtonColor, static g => g.CloseDialog(GameManager.SettingDialog));
         DialogFrame.GameButton(dialogBase, RetryButton, new Vector2(centre, 310f), size, "UI_Retry", QuietButtonColor, static g => g.RetryLevel());
         DialogFrame.GameButton(dialogBase, LevelMenuButton, new Vector2(centre, 160f), size, "UI_LevelMenu", QuietButtonColor, static g => g.ToLevelMenu());

@@ -1,0 +1,55 @@
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
+using static Lumigrove.Game.SceneSetup.ScreenParts;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>
+/// "Tips" of "Main": the picture book over a dimmed screen, its page picture with a caption below and the
+/// one page-turn button; over the picture, the two demonstration layers of page 2 (one for English, one
+/// for the other languages), each with its own picture and three pointers.
+/// </summary>
+internal static class TipsScreen
+{
+    public static readonly Vector2 PictureSize = new(900f, 675f);
+
+    public static TipsManager Build(Transform canvas)
+    {
+        var view = View(canvas, UIStrings.Main, UIStrings.Tips);
+        Backdrop(view.transform);
+        var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 960f), new Vector2(980f, 1480f), PanelColor).transform;
+        PhraseText.Attach(Label("Heading", panel, new Vector2(490f, 1390f), new Vector2(880f, 110f), "", 76, bold: true), "UI_Tips");
+        var pictureCentre = new Vector2(490f, 900f);
+        var tips = view.gameObject.AddComponent<TipsManager>();
+        tips.image = Picture("Page", panel, pictureCentre, PictureSize, null);
+        tips.image.raycastTarget = false;
+        tips.pictureOf = TipsPictures.Find;
+        tips.animateSprites = [.. Enumerable.Range(0, TipsPictures.FrameCount).Select(TipsPictures.Frame)];
+        (tips.page1MaskObject, tips.page1Image, tips.pointerImage1, tips.pointerImage2, tips.pointerImage3) =
+            Layer(panel, "Demonstration", pictureCentre, PictureSize);
+        // The English pictures set the cards to the left of the patch's middle, so its pointers sit a little lower and wider.
+        (tips.page1MaskObjectForEng, tips.page1ImageForEng, tips.pointerImage1ForEng, tips.pointerImage2ForEng, tips.pointerImage3ForEng) =
+            Layer(panel, "DemonstrationForEng", pictureCentre, PictureSize, englishShift: new Vector2(0f, -14f));
+        tips.caption = Label("Caption", panel, new Vector2(490f, 400f), new Vector2(880f, 260f), "", 44);
+        tips.caption.wrap = true;
+        tips.hintPageButton = DialogFrame.PhraseButton(panel, "HintPageButton", new Vector2(490f, 150f), DialogFrame.WideButtonSize, "UI_NextPage", ButtonColor);
+        return tips;
+    }
+
+    private static (GameObject mask, Image picture, Image p1, Image p2, Image p3) Layer(Transform panel, string name, Vector2 centre, Vector2 size, Vector2 englishShift = default)
+    {
+        var mask = Placed(name, panel, centre, size);
+        var picture = Picture("Picture", mask, size / 2f, size, TipsPictures.Frame(0));
+        picture.raycastTarget = false;
+        var pointers = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var target = TipsPictures.PointerTargets[i] * size + englishShift;
+            pointers[i] = Picture($"Pointer{i + 1}", mask, target + new Vector2(0f, 70f), new Vector2(110f, 110f), GuidanceSprites.pointer);
+            pointers[i].raycastTarget = false;
+            pointers[i].gameObject.SetActive(false);
+        }
+        mask.gameObject.SetActive(false);
+        return (mask.gameObject, picture, pointers[0], pointers[1], pointers[2]);
+    }
+}
