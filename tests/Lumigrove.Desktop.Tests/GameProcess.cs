@@ -17,21 +17,31 @@ public static class GameProcess
     /// <summary>
     /// Tests that play a level are written for the level alone: a fresh data directory starts with the tutorial
     /// messages switched off, as a player can switch them off in the settings, unless the test asks for them.
+    /// Gives back the directory it made, if it had to make one.
     /// </summary>
-    private static void TutorialsOff(IEnumerable<string> args)
+    private static string? TutorialsOff(IEnumerable<string> args)
     {
         var list = args.ToList();
         var at = list.IndexOf("--data-dir");
-        if (at < 0 || at + 1 >= list.Count) return;
-        var settings = Path.Combine(list[at + 1], "storedsettings.json");
-        if (File.Exists(settings)) return;
-        Directory.CreateDirectory(list[at + 1]);
+        if (at < 0 || at + 1 >= list.Count) return null;
+        var directory = list[at + 1];
+        var settings = Path.Combine(directory, "storedsettings.json");
+        if (File.Exists(settings)) return null;
+        var made = Directory.Exists(directory) ? null : directory;
+        Directory.CreateDirectory(directory);
         File.WriteAllText(settings, """{ "ints": { "enable_tutorial": 0 } }""");
+        return made;
+    }
+
+    // A game that refused its command line wrote nothing: the directory made for it goes again.
+    private static void Tidy(string? made)
+    {
+        if (made is not null && Directory.Exists(made) && Directory.GetFileSystemEntries(made).Length == 1) Directory.Delete(made, recursive: true);
     }
 
     public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null, bool tutorials = false)
     {
-        if (!tutorials) TutorialsOff(args);
+        var made = tutorials ? null : TutorialsOff(args);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
@@ -57,6 +67,7 @@ public static class GameProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not end in time; it printed: {stdout.Result}{stderr.Result}");
         }
+        Tidy(made);
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 }

@@ -26,7 +26,7 @@ internal sealed class TestWorld : IDisposable
     /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
     /// the ad manager attaches its form from them instead of taking the ready one.
     /// </summary>
-    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool tutorials = false)
+    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool tutorials = false, Action<World>? beforeScene = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
@@ -40,6 +40,7 @@ internal sealed class TestWorld : IDisposable
         world.audio.backend = audio;
         // Scene tests are written for the level alone; the tutorial's own tests switch its messages on.
         if (!tutorials) world.settings.SetInt(TutorialManager.EnableTutorialKey, 0);
+        beforeScene?.Invoke(world);
 
         style = Style("Test");
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", "MeteorHit", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];

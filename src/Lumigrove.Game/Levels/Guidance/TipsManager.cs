@@ -73,16 +73,24 @@ public sealed class TipsManager : Component
         EventManager.StartListening(EventStrings.TriggerTips, InitializeTipsPage);
         EventManager.StartListening(EventStrings.LanguageChanged, UpdateMask);
         gameObject.world.localization.LanguageChanged += OnLanguageChanged;
-        if (!_hooked && hintPageButton is not null)
-        {
-            hintPageButton.onClick.AddListener(TurnPage);
-            _hooked = true;
-        }
+        Hook();
     }
 
     protected override void OnDisable() => gameObject.world.localization.LanguageChanged -= OnLanguageChanged;
 
-    protected override void Start() => UpdateMask();
+    protected override void Start()
+    {
+        Hook();
+        UpdateMask();
+    }
+
+    // The button may be given after the component is enabled, when the screen is built.
+    private void Hook()
+    {
+        if (_hooked || hintPageButton is null) return;
+        hintPageButton.onClick.AddListener(TurnPage);
+        _hooked = true;
+    }
 
     public void UpdateMask()
     {

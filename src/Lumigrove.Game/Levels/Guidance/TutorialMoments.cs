@@ -52,12 +52,12 @@ public sealed class TutorialMoments : Component
     protected override void OnDestroy()
     {
         SingleInstance.Release(ref s_instance, this);
-        UIViewManager.ViewShowStarted -= OnViewShown;
+        gameObject.world.ui.views.ViewShowStarted -= OnViewShown;
     }
 
     protected override void Start()
     {
-        UIViewManager.ViewShowStarted += OnViewShown;
+        gameObject.world.ui.views.ViewShowStarted += OnViewShown;
         if (EventManager.Instance is not { } hub) return;
         hub.OnLevelLoaded.AddListener(OnLevelLoaded);
         hub.OnComboAdded.AddListener(_ => Reach(TutorialMoment.FirstPick));

@@ -20,14 +20,14 @@ public sealed class PopUpPause : Component
 
     protected override void OnEnable()
     {
-        UIViewManager.ViewShowStarted += OnShow;
-        UIViewManager.ViewHideStarted += OnHide;
+        gameObject.world.ui.views.ViewShowStarted += OnShow;
+        gameObject.world.ui.views.ViewHideStarted += OnHide;
     }
 
     protected override void OnDisable()
     {
-        UIViewManager.ViewShowStarted -= OnShow;
-        UIViewManager.ViewHideStarted -= OnHide;
+        gameObject.world.ui.views.ViewShowStarted -= OnShow;
+        gameObject.world.ui.views.ViewHideStarted -= OnHide;
     }
 
     private static bool IsPausing(UIView view) => view.viewCategory == UIStrings.Main && Pausing.Contains(view.viewName);

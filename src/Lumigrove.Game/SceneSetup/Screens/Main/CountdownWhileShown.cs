@@ -11,14 +11,14 @@ public sealed class CountdownWhileShown : Component
     protected override void Awake()
     {
         _view = GetComponent<UIView>();
-        UIViewManager.ViewShowStarted += OnShow;
-        UIViewManager.ViewHideStarted += OnHide;
+        gameObject.world.ui.views.ViewShowStarted += OnShow;
+        gameObject.world.ui.views.ViewHideStarted += OnHide;
     }
 
     protected override void OnDestroy()
     {
-        UIViewManager.ViewShowStarted -= OnShow;
-        UIViewManager.ViewHideStarted -= OnHide;
+        gameObject.world.ui.views.ViewShowStarted -= OnShow;
+        gameObject.world.ui.views.ViewHideStarted -= OnHide;
     }
 
     private void OnShow(UIView view)
