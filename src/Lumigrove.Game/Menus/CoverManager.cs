@@ -93,6 +93,8 @@ public sealed partial class CoverManager : Component
             if (colorBar is not null) lifeBarColor = colorBar.color;
         }
         if (backgroundImages.Length > 0) originalBg = backgroundImages[0].sprite;
+        UIViewManager.HideView(StrUI.Menu, StrUI.MenuLvlMenu);
+        ShowVersion();
         ClearComboCard();
         HideMenuPlanets();
     }
@@ -103,9 +105,11 @@ public sealed partial class CoverManager : Component
     /// </summary>
     public void RunIntro()
     {
+        UIViewManager.ShowView(StrUI.Menu, StrUI.MenuLogo, instant: true);
         var intro = Tweens.Sequence().SetUpdate(unscaledTime: true);
         if (blackImage is not null)
         {
+            blackImage.color.a = 1f;
             intro.Insert(1.5f, blackImage.FadeTo(0f, 1f));
             intro.Insert(4.5f, blackImage.FadeTo(1f, 1f));
             intro.Insert(5.9f, blackImage.FadeTo(0f, 0.5f));
@@ -138,6 +142,8 @@ public sealed partial class CoverManager : Component
             UIViewManager.HideView(StrUI.Menu, view, instant: true);
         HideMenuPlanets();
         HideSettingButton(true);
+        // A level started straight away does not wait for the logo to fade; the start menu fades in under it.
+        if (state == CoverState.Intro && newState != CoverState.Main) UIViewManager.HideView(StrUI.Menu, StrUI.MenuLogo, instant: true);
         switch (newState)
         {
             case CoverState.Main:

@@ -39,7 +39,10 @@ public sealed class GameScene
         sound.sounds = [.. assets.sounds];
 
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
-        cover = GameSceneViews.Cover(canvas);
+        menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
+        screens = GameSceneViews.Cover(canvas, menuPlanets);
+        cover = screens.cover;
+        cover.versionNote = assets.versionNote;
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
@@ -75,6 +78,10 @@ public sealed class GameScene
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
 
+    /// <summary>The styles the two menu planets wear, when the content has them.</summary>
+    public const string MenuLevelsStyle = "Forest";
+    public const string MenuSpeedrunStyle = "Ember";
+
     /// <summary>The planets are built on the unit sphere.</summary>
     public const float PlanetRadius = 1f;
 
@@ -86,6 +93,9 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    /// <summary>The menu screens, for the rows and controls other parts add to them.</summary>
+    public CoverScreenSet screens { get; }
+    public MenuPlanetSet menuPlanets { get; }
     public Dartboard dartboard { get; }
     public AdCard adCard { get; }
     public PlanetComponent small { get; }
