@@ -26,6 +26,9 @@ public sealed partial class CoverManager
     /// <summary>Read by the tutorials; nothing writes it, so it stays false.</summary>
     public static bool isGameOnPlaying;
 
+    /// <summary>The level select strip.</summary>
+    public LevelView? levelView;
+
     /// <summary>Shows "v" + the application version + " / " + the shipped version note.</summary>
     public Text? versionText;
 
@@ -36,7 +39,8 @@ public sealed partial class CoverManager
     {
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
         CheckInternetReport();
-        if (state == CoverState.Main) StartMenuUpdate();
+        if (state == CoverState.LevelSelect) levelView?.UpdateScrolling();
+        else if (state == CoverState.Main) StartMenuUpdate();
     }
 
     /// <summary>The version line: the application's version and the note shipped with the content.</summary>

@@ -153,6 +153,7 @@ public sealed partial class CoverManager : Component
                 break;
             case CoverState.LevelSelect:
                 UIViewManager.ShowView(StrUI.Menu, StrUI.MenuLvlMenu);
+                levelView?.Open();
                 break;
             case CoverState.InDialog:
                 UIViewManager.HideView(StrUI.Menu, StrUI.MenuQSetting);

@@ -40,7 +40,9 @@ public sealed class GameScene
 
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
-        screens = GameSceneViews.Cover(canvas, menuPlanets);
+        var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
+        var blocks = LevelBlockTemplates.Build(templates, assets.planetarySystems, assets.levels, assets.defaultStyle);
+        screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems);
         cover = screens.cover;
         cover.versionNote = assets.versionNote;
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
@@ -67,13 +69,13 @@ public sealed class GameScene
         game.goldenCapsuleTemplate = ItemModels.GoldenCapsule(tileRadius);
         game.hintMarker = MarkerModels.HintMarker(tileRadius);
         game.scriptedLevels = [.. assets.scriptedLevels];
-        ScriptedLevelTemplates(tileRadius);
+        ScriptedLevelTemplates(templates, tileRadius);
     }
 
     /// <summary>The panels the tutorials ask for by path, and the arc the second one draws between tiles.</summary>
-    private void ScriptedLevelTemplates(float tileRadius)
+    private void ScriptedLevelTemplates(TemplateLibrary templates, float tileRadius)
     {
-        TutorialScreens.AddTemplates(new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>());
+        TutorialScreens.AddTemplates(templates);
         var connector = MarkerModels.Connector(tileRadius);
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }

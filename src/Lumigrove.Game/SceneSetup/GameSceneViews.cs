@@ -18,12 +18,12 @@ public static class GameSceneViews
     /// in-game overlay, dialogs and finish screens, the quick sound switch, the intro's logo and cover, and
     /// the quit question over everything.
     /// </summary>
-    public static CoverScreenSet Cover(Canvas canvas, MenuPlanetSet planets)
+    public static CoverScreenSet Cover(Canvas canvas, MenuPlanetSet planets, string[] levelBlocks, IReadOnlyList<PlanetarySystem> systems)
     {
         var root = canvas.transform;
         View(root, StrUI.Menu, StrUI.MenuBackground);
         var startMenu = StartMenuScreen.Build(root, planets);
-        LevelMenuPlaceholder.Build(root);
+        var levelSelect = LevelSelectScreen.Build(root, levelBlocks, systems);
         var settings = MenuSettingScreen.Build(root);
         ComingSoonScreen.Build(root);
         var cover = CoverScreens.Build(canvas);
@@ -39,7 +39,8 @@ public static class GameSceneViews
         cover.logoImage = logo.logo;
         cover.blackImage = logo.black;
         cover.versionText = startMenu.versionText;
-        return new CoverScreenSet(cover, startMenu, settings, logo);
+        cover.levelView = levelSelect.levelView;
+        return new CoverScreenSet(cover, startMenu, levelSelect, settings, logo);
     }
 
     public static Dartboard Dartboard(Transform canvas) => MarkingScreen.Build(canvas);
