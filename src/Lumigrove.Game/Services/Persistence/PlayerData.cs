@@ -16,6 +16,9 @@ public sealed class PlayerData
     public int audioListenerVolume = 1;
     public bool is1stTutorialFini;
 
+    /// <summary>The library names of the file this record was read from; a new record is written under ours.</summary>
+    internal SaveFileNames fileNames = SaveFileNames.Ours;
+
     /// <summary>The best result of one level, kept once the level has been cleared or its bonus time used up.</summary>
     public sealed class LevelRecord
     {

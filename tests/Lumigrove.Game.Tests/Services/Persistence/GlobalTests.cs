@@ -178,6 +178,7 @@ public sealed class GlobalTests : IDisposable
             { "random bytes", SaveFilePatches.Noise(2000, seed: 7) },
             { "absurd array length", SaveFilePatches.GiantStringArray() },
             { "over a mebibyte", [.. valid, .. new byte[SaveFileLayout.MaxFileBytes]] },
+            { "too large to save again", SaveFilePatches.OneRecordReferencedOften(131_072) },
         };
     }
 
