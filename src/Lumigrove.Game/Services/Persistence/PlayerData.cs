@@ -10,6 +10,9 @@ public sealed class PlayerData
     /// <summary>The format version written by this build; files of older versions are migrated on load.</summary>
     public const int Version = 4;
 
+    /// <summary>The format versions this build reads: the current one and those it migrates from.</summary>
+    public static bool IsKnownVersion(int version) => version is >= 1 and <= Version;
+
     public int version = Version;
     public List<LevelRecord> levelRecords = [];
     public List<string> unlockedPlanetarySystem = [];
