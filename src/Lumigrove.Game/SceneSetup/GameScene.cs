@@ -48,6 +48,7 @@ public sealed class GameScene
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
+        progression = Progression.Build(canvas.transform);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
@@ -100,6 +101,7 @@ public sealed class GameScene
     public MenuPlanetSet menuPlanets { get; }
     public Dartboard dartboard { get; }
     public AdCard adCard { get; }
+    public Progression progression { get; }
     public PlanetComponent small { get; }
     public PlanetComponent medium { get; }
     public PlanetComponent large { get; }

@@ -10,7 +10,7 @@ namespace Lumigrove.Game.Tests.TestSupport;
 
 /// <summary>
 /// The game scene, headless: a manual clock stepped at a fixed rate, in-memory stored settings, a save
-/// folder of its own, a test style, silent sounds and a ready ad form. Internet checks go to a closed local port.
+/// folder of its own, a test style, silent sounds and a ready ad form. Internet checks and the time service go to a closed local port.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
@@ -30,7 +30,7 @@ internal sealed class TestWorld : IDisposable
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
-            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
+            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
