@@ -333,7 +333,7 @@ public sealed partial class CoverManager : Component
         foreach (var image in backgroundImages) image.sprite = sprite;
     }
 
-    /// <summary>Sets up the badge: usable when an action is given, darkened when not.</summary>
+    /// <summary>Sets up the badge: usable when an action is given, darkened when not; its press runs that action once.</summary>
     public void PrepareBadge(BarBadgeType type, Color color, Action? func)
     {
         if (barBadge is null) return;
@@ -341,7 +341,11 @@ public sealed partial class CoverManager : Component
         barBadge.SetColor(color);
         barBadge.SetStatus(func is not null ? BarBadgeStatus.Normal : BarBadgeStatus.Darken);
         barBadge.UpdateStyle();
-        if (func is not null) barBadge.GetComponent<Button>()?.onClick.AddListener(func);
+        // Each level prepares the badge anew: the action of a level left without using it must not stay
+        // on the button, or one press would run it once for every load.
+        if (barBadge.GetComponent<Button>() is not { } button) return;
+        button.onClick.RemoveAllListeners();
+        if (func is not null) button.onClick.AddListener(func);
     }
 
     public void HideShieldEffect() => UIViewManager.HideView(StrUI.InGame, StrUI.IngameShield);

@@ -24,9 +24,10 @@ internal sealed class TestWorld : IDisposable
     /// <summary>
     /// The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped
     /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
-    /// the ad manager attaches its form from them instead of taking the ready one.
+    /// the ad manager attaches its form from them instead of taking the ready one. With <paramref name="shippedMenus"/>
+    /// the shipped content fills the scene and the game opens on its intro and menus.
     /// </summary>
-    public TestWorld(string? shippedLevel = null, string? adSettings = null)
+    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
@@ -43,7 +44,7 @@ internal sealed class TestWorld : IDisposable
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", "MeteorHit", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
         // A second of silence each: what plays is the engine's account, not the samples.
         var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
-        if (shippedLevel is null)
+        if (shippedLevel is null && !shippedMenus)
         {
             scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = givenForm });
         }
@@ -52,7 +53,7 @@ internal sealed class TestWorld : IDisposable
             var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = givenForm };
             style = shipped.defaultStyle;
             GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
-            scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
+            scene = shippedLevel is null ? GameScene.Build(world, shipped) : GameScene.BuildIntoLevel(world, shipped, shippedLevel);
         }
         Frame();
     }
