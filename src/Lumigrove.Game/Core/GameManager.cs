@@ -170,6 +170,8 @@ public sealed partial class GameManager : Component
     {
         Global.LoadPlayerData(false);
         LoadAudioSettingData();
+        if (Global.TakeLoadNotice() is { } notice)
+            coverMgr?.OpenMsgDialog(Global.GetLocalized(notice) ?? notice, Global.GetLocalized("UI_Close") ?? "", null);
     }
 
     public void LoadAudioSettingData()
