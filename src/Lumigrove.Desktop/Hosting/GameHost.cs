@@ -62,7 +62,7 @@ public sealed class GameHost
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
         using var world = new World(new StopwatchClock(), log);
-        if (options.seed is { } seed) world.random = new Random(seed);
+        if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
         // Models are made in the world, but a level name is checked before any window opens.

@@ -36,7 +36,8 @@ internal sealed class TestWorld : IDisposable
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
-        world = new World { random = new Random(1234) };
+        world = new World();
+        world.Seed(1234);
         world.screen.width = 1080;
         world.screen.height = 1920;
         world.audio.backend = audio;
