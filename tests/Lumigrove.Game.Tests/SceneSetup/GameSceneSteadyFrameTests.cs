@@ -38,7 +38,8 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     public void A_steady_frame_of_a_level_allocates_no_managed_memory(string level)
     {
         // The engine's silent audio, not a recording one: recording allocates.
-        using var world = new World { random = new Random(3) };
+        using var world = new World();
+        world.Seed(3);
         // The first level's tutorial message would open inside the measured frames: a one-off, not the steady frame.
         world.settings.SetInt(Lumigrove.Game.Levels.TutorialManager.EnableTutorialKey, 0);
         var assets = GameSceneAssets.Load(RepositoryPaths.Content);

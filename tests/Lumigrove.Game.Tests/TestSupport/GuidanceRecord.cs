@@ -11,8 +11,12 @@ namespace Lumigrove.Game.Tests.TestSupport;
 /// </summary>
 internal sealed class GuidanceRecord : IDisposable
 {
+    // The daily prize and the pump send names of their own as the scene runs; they are not the guidance's.
     private static readonly HashSet<string> s_eventNames =
-        [.. typeof(EventStrings).GetFields().Select(f => (string)f.GetRawConstantValue()!)];
+    [
+        .. typeof(EventStrings).GetFields().Select(f => (string)f.GetRawConstantValue()!)
+            .Except([EventStrings.EnableDailyReward, EventStrings.DisableDailyReward, EventStrings.UpdateCoverPumpLevel, EventStrings.DisablePumpNewMark]),
+    ];
 
     private readonly TestWorld _t;
 

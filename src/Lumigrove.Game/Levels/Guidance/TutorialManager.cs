@@ -142,7 +142,7 @@ public sealed class TutorialManager : Component
     /// <summary>Shows or hides the guide character, only while a level is being played.</summary>
     public void SetGeometryManUI(bool visible)
     {
-        if (CoverManager.Instance is not { isGameOnPlaying: true }) return;
+        if (!CoverManager.isGameOnPlaying) return;
         if (visible) Show(UIStrings.GeometryMan);
         else Hide(UIStrings.GeometryMan);
     }

@@ -31,11 +31,8 @@ public static class TipsPictures
         return Cached($"TipsPage{page}", () => Page(page));
     }
 
-    /// <summary>Frame <paramref name="index"/> (0 to 4) of the demonstration: a pick, another, and the combo cleaned.</summary>
+    /// <summary>Frame <paramref name="index"/> (0 to 4) of the demonstration: the patch, a pick, the next tile to pick, a second pick, the combo cleaned.</summary>
     public static Sprite Frame(int index) => Cached($"TipsFrame{index}", () => DemonstrationFrame(index));
-
-    /// <summary>Where on a picture (share of its width and height from the bottom-left) the demonstration's pointers 1 and 3 point.</summary>
-    public static readonly Vector2[] PointerTargets = [new(0.335f, 0.62f), new(0.5f, 0.5f), new(0.665f, 0.62f)];
 
     private static Sprite Cached(string name, Func<SpritePainter> paint)
     {
@@ -77,24 +74,39 @@ public static class TipsPictures
         return p;
     }
 
+    // The patch of the demonstration: its middle shows 4, the sum of the two face-2 pollutants hidden at its upper left and upper right.
+    private static readonly Vector2 DemoCentre = new(200f, 200f);
+    private const float DemoRadius = 48f;
+
     private static SpritePainter DemonstrationFrame(int index)
     {
         var p = Blank();
-        // The left and right tiles hide the combo of face 2 that the middle one (showing 4 with the lower one of face 2) gives away.
-        var picked = index >= 1 ? 1 : 0;
-        if (index >= 3) picked = 2;
-        Color[] faces = index == 4
-            ? [Cleaned, Cleaned, Open, Open, Cleaned, Open]
-            : [picked >= 1 ? Polluted : Covered, Covered, Open, Open, Covered, Open];
-        if (picked >= 2) faces[1] = Polluted;
-        int[] numbers = index == 4 ? [0, 0, 0, 0, 0, 0] : [picked >= 1 ? 2 : 0, picked >= 2 ? 2 : 0, 0, 0, 0, 0];
-        Patch(p, new Vector2(240f, 200f), 52f, faces, numbers, index == 4 ? 0 : 4);
+        var picked = index switch { 0 => 0, 1 or 2 => 1, 3 => 2, _ => 0 };
+        var cleaned = index == 4;
+        Color[] ring = [Covered, Open, Covered, Open, Open, Open];
+        int[] numbers = [0, 0, 0, 0, 0, 0];
+        if (picked >= 1) (ring[0], numbers[0]) = (Polluted, 2);
+        if (picked >= 2) (ring[2], numbers[2]) = (Polluted, 2);
+        if (cleaned) ring[0] = ring[2] = Cleaned;
+        Patch(p, DemoCentre, DemoRadius, ring, numbers, cleaned ? 0 : 4);
+        // The cards of the combo stand to the right of the patch; the second waits for the next pick.
+        if (index == 2) p.Fill(Ring(PatchTile(2), DemoRadius * 0.8f, 5f), new Color(1f, 0.85f, 0.35f));
         for (var i = 0; i < 2; i++)
-        {
-            var turned = index != 4 && picked > i;
-            Card(p, new Vector2(200f + 80f * i, 40f), turned ? 2 : 0, turned);
-        }
+            Card(p, new Vector2(400f, 250f - 110f * i), 2, turned: !cleaned && picked > i);
         return p;
+    }
+
+    /// <summary>Where on a picture (share of its width and height from the bottom-left) the demonstration's pointers 1, 2 and 3 point.</summary>
+    public static Vector2 PointerTarget(int pointer)
+    {
+        var at = pointer switch { 1 => PatchTile(0), 3 => PatchTile(2), _ => DemoCentre };
+        return new Vector2(at.X / Width, at.Y / Height);
+    }
+
+    private static Vector2 PatchTile(int index)
+    {
+        var angle = MathF.PI * (150f - 60f * index) / 180f;
+        return DemoCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * DemoRadius * 1.8f;
     }
 
     private static SpritePainter Blank()

@@ -1,3 +1,4 @@
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Menus;
 using static Lumigrove.Game.SceneSetup.ScreenParts;
@@ -13,6 +14,7 @@ public static class SettingDialogScreen
     public const string SoundToggle = "SoundToggle";
     public const string ResumeButton = "ResumeButton";
     public const string TipsButton = "TipsButton";
+    public const string TutorialToggle = "TutorialToggle";
     public const string RetryButton = "RetryButton";
     public const string LevelMenuButton = "LevelMenuButton";
 
@@ -26,7 +28,10 @@ public static class SettingDialogScreen
         DialogFrame.Line(dialogBase, "Heading", 1070f, 110f, "UI_Settings", 76, bold: true);
         PhraseText.Attach(Label("SoundLabel", dialogBase, new Vector2(270f, 920f), new Vector2(380f, 110f), "", 54), "UI_Sound");
         SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 920f), new Vector2(260f, 120f));
-        TutorialSwitch.Row(dialogBase, 780f);
+        PhraseText.Attach(Label("TutorialLabel", dialogBase, new Vector2(270f, 780f), new Vector2(380f, 110f), "", 54), "UI_Tutorial");
+        SoundToggles.Worded(TutorialToggle, dialogBase, new Vector2(640f, 780f), new Vector2(260f, 120f),
+            static () => PlayerPrefs.GetInt(TutorialManager.EnableTutorialKey, 1) == 1,
+            static on => PlayerPrefs.SetInt(TutorialManager.EnableTutorialKey, on ? 1 : 0));
 
         var centre = DialogFrame.PanelWidth / 2f;
         var size = DialogFrame.WideButtonSize;

@@ -12,7 +12,9 @@ public sealed class ButtonManagerTests : IDisposable
     public ButtonManagerTests()
     {
         _record = new GuidanceRecord(_t);
-        _t.Frame();
+        // Past the start's own sends (the daily prize asks the time service, which does not answer here).
+        _t.WaitRealtime(0.5f);
+        _record.steps.Clear();
     }
 
     public void Dispose()

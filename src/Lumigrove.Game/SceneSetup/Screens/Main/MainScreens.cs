@@ -12,9 +12,7 @@ public sealed record MainScreenHandles(
     IReadOnlyDictionary<string, ForceActionOverlay> overlays,
     TipsManager tips,
     ScoreModeScreen scoreMode,
-    FinalReportScreen finalReport,
-    PumpScreenFrame pumpAchievementList,
-    PumpScreenFrame pumpDetailAchievement);
+    FinalReportScreen finalReport);
 
 /// <summary>The score mode's running screen: its score, its clock and the clock's button.</summary>
 public sealed record ScoreModeScreen(UIView view, Text score, Text time, Image timeRing, UIView timeIsUp, Text timeIsUpText);
@@ -22,14 +20,11 @@ public sealed record ScoreModeScreen(UIView view, Text score, Text time, Image t
 /// <summary>The report at the end of a run: its score and best score lines.</summary>
 public sealed record FinalReportScreen(UIView view, Text score, Text best, Text message);
 
-/// <summary>A pump screen's frame: its heading and the area its contents go in.</summary>
-public sealed record PumpScreenFrame(UIView view, Text heading, RectTransform content);
-
 /// <summary>
 /// Builds every screen of the "Main" category and hands their buttons to the <see cref="ButtonManager"/>:
 /// the tutorial's panel and overlays, the tips book, the rate-game question, the store, the timed
-/// questions with their countdowns, the finish and report screens, the score mode's screens, and the
-/// frames of the pump screens.
+/// questions with their countdowns, the finish and report screens and the score mode's screens. The
+/// two pump screens are the pump's own.
 /// </summary>
 public static class MainScreens
 {
@@ -52,14 +47,12 @@ public static class MainScreens
         Store(canvas, b);
         var rate = MainDialogs.Build(canvas, UIStrings.RateGame, 640f, "RateGameTitle", "RateGameText");
         (b.rateItButton, b.noThanksButton) = MainDialogs.Pair(rate.panel, ("RateItButton", "RateGameYes"), ("NoThanksButton", "UI_NoThanks"));
-        var pumpList = PumpFrame(canvas, UIStrings.PumpAchievementList, "UI_Achievements");
-        var pumpDetail = PumpFrame(canvas, UIStrings.PumpDetailAchievement, "UI_Achievements");
 
         // The overlays lie under the message panel, so the panel's text reads over their dimming.
         var overlays = Overlays(canvas, b);
         var tutorial = GuidanceScreens.Panel(canvas);
         var tips = TipsScreen.Build(canvas);
-        return new MainScreenHandles(b, tutorial, overlays, tips, scoreMode, finalReport, pumpList, pumpDetail);
+        return new MainScreenHandles(b, tutorial, overlays, tips, scoreMode, finalReport);
     }
 
     /// <summary>The bar of the "Main" play screen: settings and sound along the top.</summary>
@@ -213,18 +206,6 @@ public static class MainScreens
         rocket.raycastTarget = false;
         b.forceClickStoreButton = rocket.gameObject.AddComponent<Button>();
         b.storeBackButton = MainDialogs.Wide(store.panel, "StoreBackButton", "UI_Back", 0, primary: false);
-    }
-
-    private static PumpScreenFrame PumpFrame(Transform canvas, string name, string headingPhrase)
-    {
-        var view = View(canvas, UIStrings.Main, name);
-        Backdrop(view.transform);
-        var panel = Panel("Base", view.transform, CanvasCentre, new Vector2(980f, 1500f), PanelColor).transform;
-        var heading = PhraseText.Attach(Label("Heading", panel, new Vector2(490f, 1410f), new Vector2(880f, 110f), "", 76, bold: true), headingPhrase);
-        var content = Placed("Content", panel, new Vector2(490f, 760f), new Vector2(900f, 1100f));
-        var close = DialogFrame.PhraseButton(panel, "CloseButton", new Vector2(490f, 110f), DialogFrame.WideButtonSize, "UI_Close", QuietButtonColor);
-        close.onClick.AddListener(() => UIViewManager.HideView(UIStrings.Main, name));
-        return new PumpScreenFrame(view, heading, content);
     }
 
     /// <summary>

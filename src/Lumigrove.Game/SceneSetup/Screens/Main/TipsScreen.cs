@@ -17,7 +17,8 @@ internal static class TipsScreen
     {
         var view = View(canvas, UIStrings.Main, UIStrings.Tips);
         Backdrop(view.transform);
-        var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 960f), new Vector2(980f, 1480f), PanelColor).transform;
+        // Opaque: the book opens over settings screens, whose words must not show through its pages.
+        var panel = Panel("Base", view.transform, new Vector2(CanvasWidth / 2f, 960f), new Vector2(980f, 1480f), PanelColor with { a = 1f }).transform;
         PhraseText.Attach(Label("Heading", panel, new Vector2(490f, 1390f), new Vector2(880f, 110f), "", 76, bold: true), "UI_Tips");
         var pictureCentre = new Vector2(490f, 900f);
         var tips = view.gameObject.AddComponent<TipsManager>();
@@ -27,16 +28,16 @@ internal static class TipsScreen
         tips.animateSprites = [.. Enumerable.Range(0, TipsPictures.FrameCount).Select(TipsPictures.Frame)];
         (tips.page1MaskObject, tips.page1Image, tips.pointerImage1, tips.pointerImage2, tips.pointerImage3) =
             Layer(panel, "Demonstration", pictureCentre, PictureSize);
-        // The English pictures set the cards to the left of the patch's middle, so its pointers sit a little lower and wider.
+        // English has a layer of its own, as a book whose pictures carry words needs; ours carry none, so both show the same frames.
         (tips.page1MaskObjectForEng, tips.page1ImageForEng, tips.pointerImage1ForEng, tips.pointerImage2ForEng, tips.pointerImage3ForEng) =
-            Layer(panel, "DemonstrationForEng", pictureCentre, PictureSize, englishShift: new Vector2(0f, -14f));
+            Layer(panel, "DemonstrationForEng", pictureCentre, PictureSize);
         tips.caption = Label("Caption", panel, new Vector2(490f, 400f), new Vector2(880f, 260f), "", 44);
         tips.caption.wrap = true;
         tips.hintPageButton = DialogFrame.PhraseButton(panel, "HintPageButton", new Vector2(490f, 150f), DialogFrame.WideButtonSize, "UI_NextPage", ButtonColor);
         return tips;
     }
 
-    private static (GameObject mask, Image picture, Image p1, Image p2, Image p3) Layer(Transform panel, string name, Vector2 centre, Vector2 size, Vector2 englishShift = default)
+    private static (GameObject mask, Image picture, Image p1, Image p2, Image p3) Layer(Transform panel, string name, Vector2 centre, Vector2 size)
     {
         var mask = Placed(name, panel, centre, size);
         var picture = Picture("Picture", mask, size / 2f, size, TipsPictures.Frame(0));
@@ -44,8 +45,9 @@ internal static class TipsScreen
         var pointers = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var target = TipsPictures.PointerTargets[i] * size + englishShift;
-            pointers[i] = Picture($"Pointer{i + 1}", mask, target + new Vector2(0f, 70f), new Vector2(110f, 110f), GuidanceSprites.pointer);
+            // The arrow's tip is at the foot of its picture, on the tile it points at.
+            var target = TipsPictures.PointerTarget(i + 1) * size;
+            pointers[i] = Picture($"Pointer{i + 1}", mask, target + new Vector2(0f, 55f), new Vector2(110f, 110f), GuidanceSprites.pointer);
             pointers[i].raycastTarget = false;
             pointers[i].gameObject.SetActive(false);
         }
