@@ -13,12 +13,16 @@ dotnet build -v q -nologo src/Lumigrove.Desktop >/dev/null
 game=src/Lumigrove.Desktop/bin/Debug/net10.0/Lumigrove.dll
 mkdir -p "$out"
 
-# shot NAME LEVEL SECONDS: plays the script on stdin in LEVEL and keeps the frame after SECONDS (at the
-# window's 60 frames a second; a slower machine only shows the same still screen a little later).
+# shot NAME LEVEL SECONDS [STORED]: plays the script on stdin in LEVEL and keeps the frame after SECONDS (at
+# the window's 60 frames a second; a slower machine only shows the same still screen a little later). The
+# run starts from the stored settings STORED (integer keys and values, JSON), by default with the tutorial
+# messages switched off.
 shot() {
-  local name=$1 level=$2 seconds=$3
+  local name=$1 level=$2 seconds=$3 stored=${4:-'"enable_tutorial": 0'}
   cat >"$work/$name.script"
   rm -rf "$work/$name"
+  mkdir -p "$work/$name"
+  echo "{ \"ints\": { $stored } }" >"$work/$name/storedsettings.json"
   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --level "$level" --seed 1 --window 540x960 \
     --frames $((seconds * 60)) --script "$work/$name.script" --data-dir "$work/$name" --screenshot "$out/$name.png" \
     >"$work/$name.out" 2>&1 || { echo "$name: the game failed:"; cat "$work/$name.out"; exit 1; }
@@ -91,4 +95,48 @@ if wanted lose "$@"; then
   shot lose Lvl10 34 < <(
     echo "at 1"
     for _ in 1 2 3 4 5; do printf 'turn tile 17\ntap tile 17\nwait 0.5\nturn tile 16\ntap tile 16\nwait 1.5\n'; done)
+fi
+
+# The first message of the first level, its triangle up: the welcome.
+if wanted tutorial "$@"; then
+  shot tutorial Lvl1 3 '"enable_tutorial": 1' </dev/null
+fi
+
+# With the welcome read, the third level points at its badge.
+if wanted force-action "$@"; then
+  shot force-action Lvl3 3 '"enable_tutorial": 1, "player_tutorial_finish_0": 1, "player_tutorial_finish_1": 1' </dev/null
+fi
+
+# The tips book, opened from the in-game settings, at each of its five pages (the second halfway through its demonstration).
+for page in 1 2 3 4 5; do
+  if wanted "tips-$page" "$@"; then
+    shot "tips-$page" Lvl3 $((page == 2 ? 8 : 5)) < <(
+      printf 'at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.7\npress 540 990\nwait 0.05\nrelease\nwait 0.7\n'
+      for _ in $(seq 2 "$page"); do printf 'press 540 370\nwait 0.05\nrelease\nwait 0.5\n'; done)
+  fi
+done
+
+# The third level cleared for the first time: leaving its win screen asks for a rating.
+if wanted rate "$@"; then
+  shot rate Lvl3 27 <<EOF
+$clear_ones
+turn tile 21
+tap tile 21
+wait 0.5
+turn tile 27
+tap tile 27
+wait 1.5
+turn tile 11
+tap tile 11
+wait 0.5
+turn tile 39
+tap tile 39
+wait 0.5
+turn tile 40
+tap tile 40
+wait 4
+press 540 760
+wait 0.05
+release
+EOF
 fi

@@ -150,8 +150,9 @@ public static class TipsPictures
 
     private static void Bomb(SpritePainter p, Vector2 centre, float radius)
     {
-        p.Fill(Circle(centre, radius), new Color(0.2f, 0.22f, 0.3f));
-        p.Fill(Circle(centre + new Vector2(-radius * 0.35f, radius * 0.35f), radius * 0.22f), new Color(1f, 1f, 1f, 0.35f));
+        p.Fill(Circle(centre, radius + 4f), Ink);
+        p.Fill(Circle(centre, radius), new Color(0.5f, 0.54f, 0.68f), new Color(0.26f, 0.28f, 0.4f));
+        p.Fill(Circle(centre + new Vector2(-radius * 0.35f, radius * 0.35f), radius * 0.22f), new Color(1f, 1f, 1f, 0.5f));
         p.Fill(Stroke(centre + new Vector2(0f, radius), centre + new Vector2(radius * 0.4f, radius * 1.4f), 10f), new Color(0.75f, 0.6f, 0.4f));
         p.Fill(Star(centre + new Vector2(radius * 0.45f, radius * 1.5f), 6, 18f, 8f, 1f), new Color(1f, 0.8f, 0.3f));
     }
@@ -161,8 +162,10 @@ public static class TipsPictures
         var half = new Vector2(radius * 0.45f, radius);
         p.Fill(RoundedBox(centre, half + new Vector2(4f), radius * 0.45f), Ink);
         p.Fill(RoundedBox(centre, half, radius * 0.45f), new Color(0.5f, 0.85f, 1f), new Color(0.2f, 0.55f, 0.9f));
-        p.Fill(Ring(centre, radius * 0.3f, 6f), Color.white);
-        p.Fill(Stroke(centre, centre + new Vector2(0f, radius * 0.22f), 5f), Color.white);
+        // A clock face: the time a capsule adds.
+        p.Fill(Circle(centre, radius * 0.34f), Color.white);
+        p.Fill(Stroke(centre, centre + new Vector2(0f, radius * 0.24f), 5f), Ink);
+        p.Fill(Stroke(centre, centre + new Vector2(radius * 0.17f, 0f), 5f), Ink);
     }
 
     // Seven segments from the top, clockwise, then the middle one; each digit lists the segments it lights.
