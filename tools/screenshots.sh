@@ -68,10 +68,8 @@ tap tile 11
 EOF
 fi
 
-# Every combo cleaned without an error: three stars.
-if wanted win "$@"; then
-  shot win Lvl3 24 <<EOF
-$clear_ones
+# Every combo of Lvl3's board cleaned without an error.
+clear_all="$clear_ones
 turn tile 21
 tap tile 21
 wait 0.5
@@ -85,8 +83,11 @@ turn tile 39
 tap tile 39
 wait 0.5
 turn tile 40
-tap tile 40
-EOF
+tap tile 40"
+
+# Every combo cleaned without an error: three stars.
+if wanted win "$@"; then
+  shot win Lvl3 24 <<<"$clear_all"
 fi
 
 # Lvl10's board (Premade03): face 2 on tile 17, face 3 on tile 16. Picking one and then tapping the other
@@ -119,21 +120,7 @@ done
 # The third level cleared for the first time: leaving its win screen asks for a rating.
 if wanted rate "$@"; then
   shot rate Lvl3 27 <<EOF
-$clear_ones
-turn tile 21
-tap tile 21
-wait 0.5
-turn tile 27
-tap tile 27
-wait 1.5
-turn tile 11
-tap tile 11
-wait 0.5
-turn tile 39
-tap tile 39
-wait 0.5
-turn tile 40
-tap tile 40
+$clear_all
 wait 4
 press 540 760
 wait 0.05
