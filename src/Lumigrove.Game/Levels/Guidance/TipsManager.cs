@@ -51,8 +51,11 @@ public sealed class TipsManager : Component
     public GameObject? page1MaskObjectForEng;
     public Image? page1ImageForEng, pointerImage1ForEng, pointerImage2ForEng, pointerImage3ForEng;
 
-    /// <summary>Frames 0 to 4 of the demonstration.</summary>
+    /// <summary>Frames 0 to 4 of the demonstration; painted by <see cref="paintFrames"/> when first needed, if empty.</summary>
     public Sprite?[] animateSprites = [];
+
+    /// <summary>Paints the demonstration's frames; the book calls it the first time the demonstration plays.</summary>
+    public Func<Sprite?[]>? paintFrames;
     public int hintPage;
     public bool isEnglish;
 
@@ -135,6 +138,7 @@ public sealed class TipsManager : Component
     /// <summary>Plays the demonstration of the current language from its first step, looping until the page is turned.</summary>
     public void AnimatePage1()
     {
+        if (animateSprites.Length == 0 && paintFrames is not null) animateSprites = paintFrames();
         var (mask, picture, pointers, id) = Layer(isEnglish);
         mask?.SetActive(true);
         foreach (var pointer in pointers) pointer?.gameObject.SetActive(false);

@@ -66,7 +66,11 @@ public static class TipsPictures
                 // The life bar running down, three stars above it, the meteor on its way.
                 p.Fill(RoundedBox(new Vector2(220f, 110f), new Vector2(170f, 22f), 10f), Ink);
                 p.Fill(RoundedBox(new Vector2(170f, 110f), new Vector2(118f, 16f), 8f), Cleaned);
-                for (var i = 0; i < 3; i++) p.Fill(Star(new Vector2(130f + 90f * i, 230f), 5, 40f, 19f, 2f), new Color(1f, 0.92f, 0.5f), new Color(1f, 0.7f, 0.15f));
+                for (var i = 0; i < 3; i++)
+                {
+                    var at = new Vector2(130f + 90f * i, 230f);
+                    p.Fill(Star(at, 5, 40f, 19f, 2f), new Color(1f, 0.92f, 0.5f), new Color(1f, 0.7f, 0.15f), at - new Vector2(42f), at + new Vector2(42f));
+                }
                 p.Fill(Circle(new Vector2(420f, 290f), 26f), new Color(0.75f, 0.45f, 0.3f));
                 p.Fill(Stroke(new Vector2(440f, 310f), new Vector2(470f, 345f), 14f), new Color(1f, 0.7f, 0.3f, 0.6f));
                 break;
@@ -90,7 +94,7 @@ public static class TipsPictures
         if (cleaned) ring[0] = ring[2] = Cleaned;
         Patch(p, DemoCentre, DemoRadius, ring, numbers, cleaned ? 0 : 4);
         // The cards of the combo stand to the right of the patch; the second waits for the next pick.
-        if (index == 2) p.Fill(Ring(PatchTile(2), DemoRadius * 0.8f, 5f), new Color(1f, 0.85f, 0.35f));
+        if (index == 2) Near(p, Ring(PatchTile(2), DemoRadius * 0.8f, 5f), new Color(1f, 0.85f, 0.35f), PatchTile(2), new Vector2(DemoRadius));
         for (var i = 0; i < 2; i++)
             Card(p, new Vector2(400f, 250f - 110f * i), 2, turned: !cleaned && picked > i);
         return p;
@@ -108,6 +112,10 @@ public static class TipsPictures
         var angle = MathF.PI * (150f - 60f * index) / 180f;
         return DemoCentre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * DemoRadius * 1.8f;
     }
+
+    /// <summary>Lays a shape that lies within <paramref name="reach"/> of <paramref name="centre"/>.</summary>
+    private static void Near(SpritePainter p, SignedDistance shape, Color colour, Vector2 centre, Vector2 reach) =>
+        p.Fill(shape, colour, colour, centre - reach, centre + reach);
 
     private static SpritePainter Blank()
     {
@@ -136,15 +144,17 @@ public static class TipsPictures
             var angle = MathF.PI * (90f + 60f * i) / 180f;
             corners[i] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
-        p.Fill(Polygon(corners), Ink);
-        p.Fill(Grown(Polygon(corners), -4f), colour);
+        var reach = new Vector2(radius + 1f);
+        Near(p, Polygon(corners), Ink, centre, reach);
+        Near(p, Grown(Polygon(corners), -4f), colour, centre, reach);
         if (number > 0) Digit(p, centre, radius * 0.9f, number, colour == Open ? Ink : Color.white);
     }
 
     private static void Card(SpritePainter p, Vector2 centre, int face, bool turned)
     {
-        p.Fill(RoundedBox(centre, new Vector2(34f, 48f), 8f), Ink);
-        p.Fill(RoundedBox(centre, new Vector2(30f, 44f), 6f), turned ? UiSprites.CardFaceColor : UiSprites.CardBackColor);
+        var reach = new Vector2(35f, 49f);
+        Near(p, RoundedBox(centre, new Vector2(34f, 48f), 8f), Ink, centre, reach);
+        Near(p, RoundedBox(centre, new Vector2(30f, 44f), 6f), turned ? UiSprites.CardFaceColor : UiSprites.CardBackColor, centre, reach);
         if (turned && face > 0) Digit(p, centre, 50f, face, Ink);
     }
 
@@ -190,7 +200,7 @@ public static class TipsPictures
                 'f' => (At(-1f, 0f), At(-1f, 1f)),
                 _ => (At(-1f, 0f), At(1f, 0f)),
             };
-            p.Fill(Stroke(from, to, width), colour);
+            Near(p, Stroke(from, to, width), colour, centre, new Vector2(w + width, h + width));
         }
     }
 }

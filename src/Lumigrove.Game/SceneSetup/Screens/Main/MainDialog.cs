@@ -15,6 +15,9 @@ internal static class MainDialogs
     public const float ButtonRowY = 110f;
     public const float ButtonStep = 150f;
 
+    /// <summary>The band of the pop-ups' countdown rings, as a share of their radius.</summary>
+    public const float RingBand = 0.16f;
+
     public static MainDialog Build(Transform canvas, string name, float height, string headingPhrase, string? bodyPhrase)
     {
         var view = View(canvas, UIStrings.Main, name);
@@ -46,7 +49,7 @@ internal static class MainDialogs
     public static T Countdown<T>(MainDialog dialog, Button pulsing, float seconds) where T : PopUpUICountdownTimer, new()
     {
         var height = ((RectTransform)dialog.panel).sizeDelta.Y;
-        var ring = CountdownRing.Build(dialog.panel, new Vector2(DialogFrame.PanelWidth / 2f, height - 420f), 170f, 0.16f, ButtonColor);
+        var ring = CountdownRing.Build(dialog.panel, new Vector2(DialogFrame.PanelWidth / 2f, height - 420f), 170f, RingBand, ButtonColor);
         var timer = dialog.view.gameObject.AddComponent<T>();
         timer.countdownTime = seconds;
         timer.countdownImage = ring;

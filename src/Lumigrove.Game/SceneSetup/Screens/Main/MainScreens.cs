@@ -71,7 +71,7 @@ public static class MainScreens
         PhraseText.Attach(Label("ScoreLabel", view.transform, new Vector2(300f, 1750f), new Vector2(360f, 70f), "", 44), "UI_Score");
         var score = Label("Score", view.transform, new Vector2(300f, 1680f), new Vector2(360f, 90f), "0", 72, bold: true);
         var clock = Placed("Clock", view.transform, new Vector2(800f, 1700f), new Vector2(200f, 200f));
-        var ring = CountdownRing.Build(clock, new Vector2(100f, 100f), 180f, 0.14f, ButtonColor);
+        var ring = CountdownRing.Build(clock, new Vector2(100f, 100f), 180f, MainDialogs.RingBand, ButtonColor);
         var face = Panel("Face", clock, new Vector2(100f, 100f), new Vector2(130f, 130f), Color.clear);
         b.countdownTimerButton = face.gameObject.AddComponent<Button>();
         b.countdownTimerButton.targetGraphic = face;

@@ -25,7 +25,8 @@ internal static class TipsScreen
         tips.image = Picture("Page", panel, pictureCentre, PictureSize, null);
         tips.image.raycastTarget = false;
         tips.pictureOf = TipsPictures.Find;
-        tips.animateSprites = [.. Enumerable.Range(0, TipsPictures.FrameCount).Select(TipsPictures.Frame)];
+        // Painted when the demonstration first plays, not while the game starts.
+        tips.paintFrames = static () => [.. Enumerable.Range(0, TipsPictures.FrameCount).Select(TipsPictures.Frame)];
         (tips.page1MaskObject, tips.page1Image, tips.pointerImage1, tips.pointerImage2, tips.pointerImage3) =
             Layer(panel, "Demonstration", pictureCentre, PictureSize);
         // English has a layer of its own, as a book whose pictures carry words needs; ours carry none, so both show the same frames.
@@ -40,7 +41,7 @@ internal static class TipsScreen
     private static (GameObject mask, Image picture, Image p1, Image p2, Image p3) Layer(Transform panel, string name, Vector2 centre, Vector2 size)
     {
         var mask = Placed(name, panel, centre, size);
-        var picture = Picture("Picture", mask, size / 2f, size, TipsPictures.Frame(0));
+        var picture = Picture("Picture", mask, size / 2f, size, null);
         picture.raycastTarget = false;
         var pointers = new Image[3];
         for (var i = 0; i < 3; i++)
