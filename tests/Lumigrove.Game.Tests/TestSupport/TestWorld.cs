@@ -25,17 +25,19 @@ internal sealed class TestWorld : IDisposable
     /// The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped
     /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
     /// the ad manager attaches its form from them instead of taking the ready one. With <paramref name="shippedMenus"/>
-    /// the shipped content fills the scene and the game opens on its intro and menus.
+    /// the shipped content fills the scene and the game opens on its intro and menus. Given a time service's
+    /// address, the daily prize asks it instead of the closed port.
     /// </summary>
-    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false)
+    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
-            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
+            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "{{timeService ?? "http://127.0.0.1:9/"}}", "timeServiceTimeoutSeconds": {{(timeService is null ? "0.2" : "2")}} {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
-        world = new World { random = new Random(1234) };
+        world = new World();
+        world.Seed(1234);
         world.screen.width = 1080;
         world.screen.height = 1920;
         world.audio.backend = audio;
