@@ -73,9 +73,11 @@ public static class ProgressControls
     private static (Button, DailyPrizeControl) DailyPrize(Transform menu, Vector2 centre)
     {
         var button = DialogFrame.PhraseButton(menu, DailyPrizeName, centre, ControlSize, DailyPrizeName, ButtonColor);
-        button.transform.Find("Text")!.GetComponent<Text>()!.fontSize = 46;
+        var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
+        caption.fontSize = 46;
         var claim = button.gameObject.AddComponent<DailyPrizeControl>();
         claim.button = button;
+        claim.caption = caption;
         button.interactable = false;
         button.onClick.AddListener(claim.Claim);
         return (button, claim);
