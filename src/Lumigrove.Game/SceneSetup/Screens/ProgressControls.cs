@@ -22,10 +22,10 @@ public static class ProgressControls
     private static readonly Color NewMarkColor = new(0.95f, 0.3f, 0.3f);
 
     /// <summary>Lays the row on <paramref name="menu"/>, centred at height <paramref name="y"/>.</summary>
-    public static ProgressControlParts Build(Transform menu, float y, Progression progression)
+    public static ProgressControlParts Build(Transform menu, float y, PumpAchievementManager achievementList)
     {
         var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 340f, y));
-        var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), progression.achievements);
+        var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), achievementList);
         var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 340f, y));
         return new ProgressControlParts(gauge, value, achievements, newMark, dailyPrize, claim);
     }
