@@ -21,8 +21,8 @@ public sealed record Progression(
     TimeManager time,
     DailyReward dailyReward)
 {
-    /// <summary>Centre height of the progress row, in the band the start menu keeps free above its version line.</summary>
-    public const float ControlsY = 185f;
+    /// <summary>Centre height of the progress row: above the version line, below the lower menu planet's caption.</summary>
+    public const float ControlsY = 150f;
 
     /// <summary>
     /// The managers wake in the order their readers need: the pump before everything that reaches its

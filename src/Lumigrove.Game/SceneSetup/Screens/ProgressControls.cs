@@ -16,7 +16,7 @@ public static class ProgressControls
     public const string AchievementsName = "AchievementsButton";
     public const string GaugeName = "PumpGauge";
 
-    private static readonly Vector2 ControlSize = new(300f, 170f);
+    private static readonly Vector2 ControlSize = new(300f, 136f);
     private static readonly Color RingColor = new(0.4f, 0.85f, 0.95f);
     private static readonly Color RingTrackColor = new(1f, 1f, 1f, 0.18f);
     private static readonly Color NewMarkColor = new(0.95f, 0.3f, 0.3f);
@@ -24,9 +24,9 @@ public static class ProgressControls
     /// <summary>Lays the row on <paramref name="menu"/>, centred at height <paramref name="y"/>.</summary>
     public static ProgressControlParts Build(Transform menu, float y, PumpAchievementManager achievementList)
     {
-        var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 340f, y));
+        var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 330f, y));
         var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), achievementList);
-        var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 340f, y));
+        var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 330f, y));
         return new ProgressControlParts(gauge, value, achievements, newMark, dailyPrize, claim);
     }
 
@@ -42,8 +42,8 @@ public static class ProgressControls
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0f;
-        var value = Label("Value", body, ringCentre, ringSize, "0", 64, bold: true);
-        var caption = Label("Caption", body, new Vector2(ringSize.X + 70f, ControlSize.Y / 2f), new Vector2(130f, 80f), "RB", 52, bold: true);
+        var value = Label("Value", body, ringCentre, ringSize, "0", 56, bold: true);
+        var caption = Label("Caption", body, new Vector2(ringSize.X + 60f, ControlSize.Y / 2f), new Vector2(110f, 80f), "RB", 52, bold: true);
         caption.color = RingColor;
         foreach (var part in (Image[])[track, ring]) part.raycastTarget = false;
         var gauge = body.gameObject.AddComponent<PumpGauge>();
@@ -56,11 +56,11 @@ public static class ProgressControls
     {
         var button = DialogFrame.PhraseButton(menu, AchievementsName, centre, ControlSize, "UI_Achievements", QuietButtonColor);
         var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
-        caption.fontSize = 40;
+        caption.fontSize = 38;
         var captionRect = (RectTransform)caption.transform;
-        captionRect.offsetMin = new Vector2(0f, 0f);
-        captionRect.offsetMax = new Vector2(0f, -100f);
-        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 58f), new Vector2(96f), PumpAchievementSprites.reached[2]);
+        captionRect.offsetMin = new Vector2(0f, 4f);
+        captionRect.offsetMax = new Vector2(0f, -86f);
+        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 46f), new Vector2(76f), PumpAchievementSprites.reached[2]);
         trophy.raycastTarget = false;
         var mark = Panel("NewMark", button.transform, new Vector2(ControlSize.X - 18f, ControlSize.Y - 18f), new Vector2(36f), NewMarkColor);
         mark.sprite = UiSprites.disc;
@@ -74,7 +74,7 @@ public static class ProgressControls
     {
         var button = DialogFrame.PhraseButton(menu, DailyPrizeName, centre, ControlSize, DailyPrizeName, ButtonColor);
         var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
-        caption.fontSize = 46;
+        caption.fontSize = 44;
         var claim = button.gameObject.AddComponent<DailyPrizeControl>();
         claim.button = button;
         claim.caption = caption;
