@@ -40,7 +40,7 @@ public sealed class PumpManager : Component
     protected override void OnEnable()
     {
         EventManager.StartListening(EventStrings.UpdatePumpRBValue, UpdateRBValue);
-        EventManager.StartListening(EventStrings.GoBackToCover, UpdateRBValueAndForgetTurn);
+        EventManager.StartListening(EventStrings.GoBackToCover, OnGoBackToCover);
     }
 
     protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
@@ -91,7 +91,8 @@ public sealed class PumpManager : Component
         EventManager.TriggerEvent(EventStrings.UpdateCoverPumpLevel);
     }
 
-    private void UpdateRBValueAndForgetTurn()
+    /// <summary>The player is back on the cover: the collected additions show, and the turn starts afresh.</summary>
+    public void OnGoBackToCover()
     {
         UpdateRBValue();
         reachAchievementThisTurn.Clear();

@@ -27,6 +27,7 @@ public static class ProgressControls
         var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 330f, y));
         var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), achievementList);
         var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 330f, y));
+        menu.gameObject.AddComponent<CoverReturn>().startMenu = menu.GetComponent<UIView>();
         return new ProgressControlParts(gauge, value, achievements, newMark, dailyPrize, claim);
     }
 

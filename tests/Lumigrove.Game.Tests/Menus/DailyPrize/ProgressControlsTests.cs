@@ -75,4 +75,24 @@ public sealed class ProgressControlsTests : IDisposable
 
         Assert.False(_controls.newMark.activeSelf);
     }
+
+    [Fact]
+    public void Back_on_the_start_menu_from_a_level_the_gauge_takes_in_what_the_level_added_and_a_new_day_opens_the_claim()
+    {
+        Settle();
+        _t.Click(_controls.dailyPrize);
+        Settle();
+        _t.Load(TestWorld.Premade("Lvl3", Lumigrove.Game.Levels.PlanetSize.Small, [(0, 0, true)]));
+        _t.scene.progression.pump.ReachAchievement(2);
+        Assert.Equal("1", _controls.gaugeValue.text);
+
+        _service.answer = new At(new DateTimeOffset(2026, 12, 26, 0, 0, 5, TimeSpan.Zero));
+        _t.game.ToMainMenu();
+        _t.WaitRealtime(0.5f);
+        Settle();
+
+        Assert.Equal("6", _controls.gaugeValue.text);
+        Assert.True(_controls.dailyPrize.interactable);
+        Assert.Empty(_t.scene.progression.pump.reachAchievementThisTurn);
+    }
 }
