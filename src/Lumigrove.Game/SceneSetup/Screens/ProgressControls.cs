@@ -61,7 +61,7 @@ public static class ProgressControls
         var captionRect = (RectTransform)caption.transform;
         captionRect.offsetMin = new Vector2(0f, 4f);
         captionRect.offsetMax = new Vector2(0f, -86f);
-        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 46f), new Vector2(76f), PumpAchievementSprites.reached[2]);
+        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 46f), new Vector2(76f), PumpAchievementSprites.Reached(2));
         trophy.raycastTarget = false;
         var mark = Panel("NewMark", button.transform, new Vector2(ControlSize.X - 18f, ControlSize.Y - 18f), new Vector2(36f), NewMarkColor);
         mark.sprite = UiSprites.disc;
