@@ -90,27 +90,21 @@ public sealed partial class GameManager
         if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
         if (currPlanetHs is not { } sphere) return;
 
-        var tiles = sphere.tiles;
-        tiles.Shuffle();
-        var cursor = 0;
-        var combos = generator.pollutionCombos.combos;
-        for (var i = 0; i < combos.Length; i++)
-        {
-            for (var placed = 0; placed < combos[i] && cursor < tiles.Count; placed++, cursor++)
-            {
-                tiles[cursor].pollution = i + 1;
-                totalPollutions++;
-            }
-        }
+        var board = BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
+        LayOut(sphere.tiles, board);
+    }
+
+    /// <summary>Puts a dealt board on the planet's tiles, which are in index order: faces, sums, covers, then the starting tiles.</summary>
+    private void LayOut(List<Tile> tiles, DealtBoard board)
+    {
+        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = board.pollution[i];
+        totalPollutions += board.pollutants;
         foreach (var tile in tiles)
         {
             tile.UpdateNearbyPollutionTotal();
             tile.Cover(false);
         }
-        // The tiles right after the pollutants in the shuffled list: random, and certainly clean.
-        var opened = tiles.GetRange(cursor, Math.Clamp(generator.openedTiles, 0, tiles.Count - cursor));
-        UncoverPropagate([.. opened], false);
-        tiles.Sort(static (a, b) => a.ID.CompareTo(b.ID));
+        UncoverPropagate([.. board.opened.Select(i => tiles[i])], false);
     }
 
     public void LoadPremadeLevel(PremadeLevelData data)

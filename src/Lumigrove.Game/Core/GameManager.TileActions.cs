@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 
@@ -44,6 +45,7 @@ public sealed partial class GameManager
 
     public IEnumerator TileActionAnim(Tile tile, bool stateChange)
     {
+        var coveredBefore = CoveredTileCount();
         if (selectedTiles.Contains(tile))
         {
             if (CanComboWithdraw())
@@ -65,6 +67,7 @@ public sealed partial class GameManager
         }
         else yield return PropagateActionAnim(tile);
 
+        ReportTilesOpened(coveredBefore);
         if (stateChange && state is not (GameState.Pause or GameState.Finish)) SwitchState(GameState.Playing);
     }
 
@@ -164,6 +167,7 @@ public sealed partial class GameManager
         CheckIfGameFinish();
         CloseDialog(ComboWithdrawDialog);
         eventMgr?.OnComboWithdrew.Invoke();
+        ReportItemUsed(GameItem.ComboWithdraw);
     }
 
     public void ComboWithdrawCancel() => CloseDialog(ComboWithdrawDialog);
@@ -248,7 +252,8 @@ public sealed partial class GameManager
     /// <summary>Turns the planet to the last picked tile of the combo being built.</summary>
     public void FindCurrentCombo()
     {
-        if (state == GameState.Playing && currPlanet is not null && selectedTiles.Count > 0)
-            currPlanet.RotateToTile(selectedTiles[^1]);
+        if (state != GameState.Playing || currPlanet is null || selectedTiles.Count == 0) return;
+        currPlanet.RotateToTile(selectedTiles[^1]);
+        ReportItemUsed(GameItem.FindCombo);
     }
 }
