@@ -37,7 +37,17 @@ public sealed class SettingsFile : ISettingsStore
 
     public Dictionary<string, StoredValue> Load()
     {
-        if (!File.Exists(path)) return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        switch (DataFile.Probe(path))
+        {
+            case DataFileState.Missing:
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            case DataFileState.Directory:
+                _log.Error($"Stored settings '{path}' {DataFile.Problem(DataFileState.Directory)}; using defaults, and nothing can be saved there.");
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            case DataFileState.EmptyOrSpecial:
+                _log.Error($"Stored settings '{path}' {DataFile.Problem(DataFileState.EmptyOrSpecial)}; using defaults. {KeepAside()}");
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
         try
         {
             using var document = JsonFile.Parse(path, MaxFileBytes);

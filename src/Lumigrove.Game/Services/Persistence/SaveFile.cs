@@ -17,17 +17,27 @@ internal static class SaveFile
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
     /// <summary>
-    /// The file's bytes, or null when there is none or it cannot be read; a file too large or unreadable is
-    /// logged and marked to be kept aside.
+    /// The file's bytes, or null when there is none or it cannot be read; a file too large, empty, unreadable
+    /// or not a regular file is logged and marked to be kept aside.
     /// </summary>
     public static byte[]? Read()
     {
         s_keepAsideBeforeReplacing = false;
         s_leaveUntouched = false;
         var file = path;
+        switch (DataFile.Probe(file))
+        {
+            case DataFileState.Missing:
+                return null;
+            case DataFileState.Readable:
+                break;
+            case var state:
+                Debug.LogError($"The save file {file} {DataFile.Problem(state)}; starting a new record.");
+                MarkForKeepingAside();
+                return null;
+        }
         try
         {
-            if (!File.Exists(file)) return null;
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > SaveFileLayout.MaxFileBytes)
             {
