@@ -14,9 +14,20 @@ public static class GameProcess
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    /// <param name="launcher">A command and its arguments that start the game in its place (a tracer).</param>
+    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null,
+        IReadOnlyList<string>? launcher = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        if (launcher is { Count: > 0 })
+        {
+            args = [.. launcher.Skip(1), dotnet, gameAssembly, .. args];
+            dotnet = launcher[0];
+        }
+        else
+        {
+            args = [gameAssembly, .. args];
+        }
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
@@ -27,7 +38,6 @@ public static class GameProcess
         {
             start.FileName = dotnet;
         }
-        start.ArgumentList.Add(gameAssembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

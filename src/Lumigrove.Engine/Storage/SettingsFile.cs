@@ -5,7 +5,8 @@ namespace Lumigrove.Engine;
 /// <summary>
 /// Stored settings kept as one JSON object, {"ints":{...},"floats":{...},"strings":{...}}, so every value
 /// comes back with the kind it was stored with. Saves go to a temporary file beside the real one, are
-/// flushed to disk and then renamed over it, so a crash at any point leaves either the old or the new file.
+/// flushed to disk and then renamed over it, and the directory is flushed after the rename, so a crash or a
+/// power cut at any point leaves either the old or the new file.
 /// </summary>
 public sealed class SettingsFile : ISettingsStore
 {
@@ -71,7 +72,7 @@ public sealed class SettingsFile : ISettingsStore
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
                 else stream.Flush();
             }
-            File.Move(tempPath, path, overwrite: true);
+            if (DurableFile.Replace(tempPath, path) is { } notDurable) _log.Warning($"Stored settings were written to '{path}', but {notDurable}.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

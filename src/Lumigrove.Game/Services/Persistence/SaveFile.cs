@@ -64,8 +64,9 @@ internal static class SaveFile
     public static void LeaveUntouched() => s_leaveUntouched = true;
 
     /// <summary>
-    /// Writes the bytes to a temporary file, flushes it to disk and renames it over the save file. A failure
-    /// is logged and leaves the previous file as it was. Returns whether the file now holds the bytes.
+    /// Writes the bytes to a temporary file, flushes it to disk, renames it over the save file and flushes the
+    /// directory, so the new file survives a power cut as well as a crash. A failure is logged and leaves the
+    /// previous file as it was. Returns whether the file now holds the bytes.
     /// </summary>
     public static bool Replace(byte[] bytes)
     {
@@ -88,7 +89,7 @@ internal static class SaveFile
                 Debug.LogWarning($"The unreadable save file was kept as {file + BadSuffix}.");
             }
             s_keepAsideBeforeReplacing = false;
-            File.Move(temp, file, overwrite: true);
+            if (DurableFile.Replace(temp, file) is { } notDurable) Debug.LogWarning($"The save file {file} was written, but {notDurable}.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
