@@ -54,7 +54,7 @@ public sealed class GameHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
+            TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
         using (loggers) return Run(options, dataDirectory, new Log(loggers));
@@ -79,10 +79,10 @@ public sealed class GameHost
                 if (options.level is null)
                 {
                     log.Error($"The game cannot start: the content has no level named '{level}' to open on.");
-                    Console.Error.WriteLine($"lumigrove: the content has no level named '{level}' to open on");
+                    TerminalMessage.Write(Console.Error, $"the content has no level named '{level}' to open on");
                     return 1;
                 }
-                Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
+                TerminalMessage.Write(Console.Error, $"--level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
         }
@@ -91,7 +91,7 @@ public sealed class GameHost
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
-            Console.Error.WriteLine($"lumigrove: {problem}");
+            TerminalMessage.Write(Console.Error, $"{problem}");
             return 1;
         }
         world.audio.backend = RaylibAudioBackend.Open(log);
@@ -134,7 +134,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The planet preview cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, $"{ex.Message}");
             return false;
         }
     }
@@ -150,7 +150,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The game cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, $"{ex.Message}");
             return null;
         }
     }
