@@ -26,6 +26,20 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain(line, char.IsControl);
     }
 
+    [Theory]
+    [InlineData("1e30")]
+    [InlineData("5e6")]
+    public void A_settings_file_with_a_value_out_of_range_is_refused_in_one_line_naming_the_key(string timeout)
+    {
+        var settings = _temp.File("build.json", $$"""{ "internetCheckTimeoutSeconds": {{timeout}} }""");
+
+        var result = GameProcess.Run(["--settings", settings, "--data-dir", _temp.PathOf("data")]);
+
+        Assert.Equal(2, result.exitCode);
+        var line = Assert.Single(result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"lumigrove: --settings: {settings}: \"internetCheckTimeoutSeconds\" must be a number from 0.1 to 300, not {timeout}.", line);
+    }
+
     [Fact]
     public void The_executable_names_the_bad_line_of_a_script()
     {

@@ -22,7 +22,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Fetches the reachability pages on a worker thread and hands only the answer back, through the
-    /// cover manager's atomic flag. A failure inside the check ends the task without a report.
+    /// cover manager's atomic flag. A failure inside the check is logged and reports nothing to the player:
+    /// a check that could not run says nothing of the connection.
     /// </summary>
     public Task CheckInternetAsync()
     {
@@ -31,8 +32,15 @@ public sealed partial class GameManager
         var log = gameObject.world.log;
         return Task.Run(() =>
         {
-            var reachable = Global.CheckInternet(log);
-            if (cover is not null) cover.isInternetFailed = !reachable;
+            try
+            {
+                var reachable = Global.CheckInternet(log);
+                if (cover is not null) cover.isInternetFailed = !reachable;
+            }
+            catch (Exception ex)
+            {
+                log.Error($"The internet check failed: {OneLine.Escape(ex.GetType().Name + ": " + ex.Message)}");
+            }
         });
     }
 
