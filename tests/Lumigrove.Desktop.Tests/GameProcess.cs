@@ -10,35 +10,48 @@ public static class GameProcess
     public static string gameAssembly => Path.Combine(AppContext.BaseDirectory, "Lumigrove.dll");
 
     /// <summary>
+    /// The members of build settings that point every outside service of the game (the internet check, the time service)
+    /// at a closed port on this machine. A run is given them unless its test passes settings of its own,
+    /// which then start with them.
+    /// </summary>
+    public const string OfflineMembers =
+        """ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 """;
+
+    private static readonly Lazy<string> s_offlineSettingsFile = new(() =>
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "offline-settings.json");
+        File.WriteAllText(file, "{" + OfflineMembers + "}");
+        return file;
+    });
+
+    /// <summary>
     /// Runs the game with <paramref name="args"/>. With <paramref name="display"/> it gets a display: the
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
     /// </summary>
     /// <param name="launcher">A command and its arguments that start the game in its place (a tracer).</param>
+    /// <param name="executable">A built game to run in place of the one next to the tests (a published build).</param>
     public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null,
-        IReadOnlyList<string>? launcher = null)
+        IReadOnlyList<string>? launcher = null, string? executable = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        if (launcher is { Count: > 0 })
-        {
-            args = [.. launcher.Skip(1), dotnet, gameAssembly, .. args];
-            dotnet = launcher[0];
-        }
-        else
-        {
-            args = [gameAssembly, .. args];
-        }
+        var given = args.ToList();
+        if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
+        List<string> command = executable is null ? [dotnet, gameAssembly, .. given] : [executable, .. given];
+        if (launcher is not null) command.InsertRange(0, launcher);
+
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             start.FileName = DisplayEnvironment.xvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+            foreach (var a in command) start.ArgumentList.Add(a);
         }
         else
         {
-            start.FileName = dotnet;
+            start.FileName = command[0];
+            foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
         }
-        foreach (var a in args) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;

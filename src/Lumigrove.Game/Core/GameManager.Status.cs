@@ -20,13 +20,24 @@ public sealed partial class GameManager
         return false;
     }
 
+    /// <summary>Says once, at start, whether the game will check its connection.</summary>
+    private static void LogInternetCheck()
+    {
+        if (InternetCheck.IsRequired(GameSettings.Current))
+            Debug.Log($"Internet check: on ({BuildSettings.requireInternet.key} is true); the game needs a connection and quits without one.");
+        else
+            Debug.Log($"Internet check: off ({BuildSettings.requireInternet.key} is false); no reachability page is fetched.");
+    }
+
     /// <summary>
     /// Fetches the reachability pages on a worker thread and hands only the answer back, through the
     /// cover manager's atomic flag. A failure inside the check is logged and reports nothing to the player:
-    /// a check that could not run says nothing of the connection.
+    /// a check that could not run says nothing of the connection. Nothing is fetched unless the build
+    /// settings require a connection.
     /// </summary>
     public Task CheckInternetAsync()
     {
+        if (!InternetCheck.IsRequired(GameSettings.Current)) return Task.CompletedTask;
         var cover = coverMgr;
         // Taken now: by the time the pages answer another world may be current (tests make many).
         var log = gameObject.world.log;

@@ -9,6 +9,7 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 public static class BuildSettings
 {
+    public static readonly SwitchSetting requireInternet = new(InternetCheck.RequiredSetting, false);
     public static readonly AddressSetting internetCheckHttpsAddress = new(InternetCheck.HttpsAddressSetting, InternetCheck.DefaultHttpsAddress);
     public static readonly AddressSetting internetCheckHttpAddress = new(InternetCheck.HttpAddressSetting, InternetCheck.DefaultHttpAddress);
     public static readonly NumberSetting internetCheckTimeoutSeconds = new(InternetCheck.TimeoutSetting, InternetCheck.DefaultTimeoutSeconds, 0.1, 300);

@@ -9,6 +9,12 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 internal static class InternetCheck
 {
+    /// <summary>
+    /// Whether the game insists on a connection. Off by default: adverts and analytics run on this machine,
+    /// so the game plays offline and the check would only lock offline players out.
+    /// </summary>
+    public const string RequiredSetting = "requireInternet";
+
     public const string HttpsAddressSetting = "internetCheckHttpsAddress";
     public const string HttpAddressSetting = "internetCheckHttpAddress";
     public const string TimeoutSetting = "internetCheckTimeoutSeconds";
@@ -78,6 +84,8 @@ internal static class InternetCheck
         await reader.ReadAsync(page.AsMemory(), expiry).ConfigureAwait(false);
         return new string(page);
     }
+
+    public static bool IsRequired(GameSettings settings) => settings.Get(BuildSettings.requireInternet);
 
     public static TimeSpan TimeoutOf(GameSettings settings) => TimeSpan.FromSeconds(settings.Get(BuildSettings.internetCheckTimeoutSeconds));
 }
