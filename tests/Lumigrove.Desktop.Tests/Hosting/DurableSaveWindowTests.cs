@@ -38,13 +38,15 @@ public sealed partial class DurableSaveWindowTests : IDisposable
         var trace = _temp.PathOf("trace.txt");
 
         var result = GameProcess.Run(["--frames", "20", "--data-dir", data, "--ad-form", "none"], display: true,
-            launcher: [strace!, "-f", "-qq", "-o", trace, "-e", "trace=openat,fsync,fdatasync,rename,renameat,renameat2"]);
+            launcher: [strace!, "-ff", "-qq", "-o", trace, "-e", "trace=openat,fsync,fdatasync,rename,renameat,renameat2"]);
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stderr}");
-        var calls = File.ReadAllLines(trace);
+        // One file per thread, so no call is split by another thread's; a save runs on one thread.
         var target = Path.Combine(data, file);
+        var calls = Directory.GetFiles(_temp.path, "trace.txt.*").Select(File.ReadAllLines)
+            .FirstOrDefault(lines => lines.Any(line => Renamed().Match(line) is { Success: true } m && m.Groups[2].Value == target));
+        Assert.True(calls is not null, $"{file} was never renamed into place");
         var rename = Array.FindLastIndex(calls, line => Renamed().Match(line) is { Success: true } m && m.Groups[2].Value == target);
-        Assert.True(rename >= 0, $"{file} was never renamed into place");
         var temp = Renamed().Match(calls[rename]).Groups[1].Value;
         var tempOpen = Array.FindLastIndex(calls, rename, line => Opened().Match(line) is { Success: true } m && m.Groups[1].Value == temp);
         Assert.True(tempOpen >= 0, $"{temp} was not opened before the rename");
