@@ -30,14 +30,16 @@ public static class GameProcess
     /// attempt to open a window fails.
     /// </summary>
     /// <param name="launcher">A command and its arguments that start the game in its place (a tracer).</param>
-    /// <param name="executable">A built game to run in place of the one next to the tests (a published build).</param>
+    /// <param name="executable">A built game to run in place of the one next to the tests: a published executable, or a copied Lumigrove.dll.</param>
     public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null,
         IReadOnlyList<string>? launcher = null, string? executable = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var given = args.ToList();
         if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
-        List<string> command = executable is null ? [dotnet, gameAssembly, .. given] : [executable, .. given];
+        List<string> command = executable is null ? [dotnet, gameAssembly, .. given]
+            : executable.EndsWith(".dll", StringComparison.Ordinal) ? [dotnet, executable, .. given]
+            : [executable, .. given];
         if (launcher is not null) command.InsertRange(0, launcher);
 
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
