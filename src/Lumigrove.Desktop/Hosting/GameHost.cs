@@ -55,7 +55,7 @@ public sealed class GameHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
+            TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
         using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
@@ -78,7 +78,7 @@ public sealed class GameHost
             if (assets is null) return 1;
             if (level is not null && !assets.HasLevel(level))
             {
-                Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
+                TerminalMessage.Write(Console.Error, $"--level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
         }
@@ -88,7 +88,7 @@ public sealed class GameHost
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
-            Console.Error.WriteLine($"lumigrove: {problem}");
+            TerminalMessage.Write(Console.Error, problem ?? "the window could not open");
             return 1;
         }
         startup?.Mark("window opened");
@@ -139,7 +139,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The planet preview cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, ex.Message);
             return false;
         }
     }
@@ -155,7 +155,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The game cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, ex.Message);
             return null;
         }
     }
