@@ -32,9 +32,6 @@ public sealed class GameHost
 
     private const string PreviewStyle = "Default";
 
-    /// <summary>The level the game opens on when the command line names none.</summary>
-    public const string DefaultLevel = "Lvl1";
-
     private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, StartupTimeline? startup)
     {
         _startup = startup;
@@ -69,23 +66,18 @@ public sealed class GameHost
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
         using var world = new World(new StopwatchClock(), log);
-        if (options.seed is { } seed) world.random = new Random(seed);
+        if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
+        Application.version = GameVersion;
         // Models are made in the world, but a level name is checked before any window opens.
         GameSceneAssets? assets = null;
-        var level = options.level ?? (options.previewPlanet is null ? DefaultLevel : null);
-        if (level is not null)
+        var level = options.level;
+        if (options.previewPlanet is null)
         {
             assets = LoadGameAssets(log);
             if (assets is null) return 1;
-            if (!assets.HasLevel(level))
+            if (level is not null && !assets.HasLevel(level))
             {
-                if (options.level is null)
-                {
-                    log.Error($"The game cannot start: the content has no level named '{level}' to open on.");
-                    Console.Error.WriteLine($"lumigrove: the content has no level named '{level}' to open on");
-                    return 1;
-                }
                 Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
@@ -119,13 +111,17 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>The game scene started into the level, or else the planet preview.</summary>
+    /// <summary>The version of the game's build, as its assembly carries it.</summary>
+    private static string GameVersion =>
+        typeof(GameHost).Assembly.GetName().Version is { } version ? $"{version.Major}.{version.Minor}.{version.Build}" : Application.version;
+
+    /// <summary>The game scene (opening on the intro, or started straight into the level), or else the planet preview.</summary>
     private static bool BuildScene(World world, HostOptions options, GameSceneAssets? assets, string? level, Log log)
     {
-        if (assets is not null && level is not null)
+        if (assets is not null)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
-            var scene = GameScene.BuildIntoLevel(world, assets, level);
+            var scene = level is null ? GameScene.Build(world, assets) : GameScene.BuildIntoLevel(world, assets, level);
             // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();
