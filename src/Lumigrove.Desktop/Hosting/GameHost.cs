@@ -84,7 +84,9 @@ public sealed class GameHost
         }
         startup?.Mark("content loaded");
 
-        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
+        if (settingProblem is not null) log.Warning(settingProblem);
+        using var window = HostWindow.Open(options.window, options.fullscreen, antialiasing, out var smoothing, out var problem);
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
@@ -94,7 +96,7 @@ public sealed class GameHost
         startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
         startup?.Mark("audio opened");
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
         startup?.Mark("scene built");
@@ -188,6 +190,7 @@ public sealed class GameHost
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
         if (_startup is not null) Console.WriteLine(_startup.Summary());
+        if (_bench is not null) Console.WriteLine(MemoryReport.Summary());
         return 0;
     }
 
