@@ -140,7 +140,7 @@ public sealed partial class GameManager : Component
     {
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
         if (isScriptedLevel) currLevelScript!.LevelUpdate(state);
-        if (state == GameState.Playing) PlayingUpdate();
+        if (state == GameState.Playing && !PauseForLostFocus()) PlayingUpdate();
         if (Input.GetKeyDown(KeyCode.Escape)) UIViewManager.ShowView(StrUI.Menu, QuitView);
         if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)
             GameObject.Instantiate(debugConsoleTemplate).name = debugConsoleTemplate.name;

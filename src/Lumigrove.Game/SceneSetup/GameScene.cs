@@ -24,6 +24,7 @@ public sealed class GameScene
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
         camera.gameObject.AddComponent<CameraShaker>();
+        camera.gameObject.AddComponent<PlanetCamera>();
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.Euler(35f, 25f, 0f);
@@ -75,8 +76,7 @@ public sealed class GameScene
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
 
-    /// <summary>The planets are built on the unit sphere.</summary>
-    public const float PlanetRadius = 1f;
+    public const float PlanetRadius = PlanetComponent.Radius;
 
     public Camera camera { get; }
     public Canvas canvas { get; }

@@ -2,7 +2,7 @@ using static Lumigrove.Game.SceneSetup.ScreenParts;
 
 namespace Lumigrove.Game.SceneSetup;
 
-/// <summary>The two looks of the sound switch: a small speaker that is crossed out while sound is off, and a worded one for dialogs.</summary>
+/// <summary>The two looks of the sound switch: a small speaker that is crossed out while sound is off, and a worded one for dialogs, which other on/off settings share.</summary>
 internal static class SoundToggles
 {
     private static readonly Color SpeakerColor = new(0.95f, 0.96f, 1f);
@@ -26,6 +26,25 @@ internal static class SoundToggles
 
     public static Toggle Worded(string name, Transform parent, Vector2 centre, Vector2 size)
     {
+        var (toggle, caption) = WordedSwitch(name, parent, centre, size);
+        Attach(toggle, caption);
+        return toggle;
+    }
+
+    /// <summary>A worded switch of the same look for another stored on/off setting.</summary>
+    public static Toggle Setting(string name, Transform parent, Vector2 centre, Vector2 size, Func<bool> read, Action<bool> write)
+    {
+        var (toggle, caption) = WordedSwitch(name, parent, centre, size);
+        var setting = toggle.gameObject.AddComponent<SettingSwitch>();
+        setting.toggle = toggle;
+        setting.caption = caption;
+        setting.read = read;
+        setting.write = write;
+        return toggle;
+    }
+
+    private static (Toggle toggle, Text caption) WordedSwitch(string name, Transform parent, Vector2 centre, Vector2 size)
+    {
         var (toggle, body) = Switch(name, parent, centre, size);
         var caption = Stretched("Text", body).gameObject.AddComponent<Text>();
         caption.fontSize = 56;
@@ -33,8 +52,7 @@ internal static class SoundToggles
         caption.color = TextColor;
         caption.alignment = TextAnchor.MiddleCenter;
         caption.raycastTarget = false;
-        Attach(toggle, caption);
-        return toggle;
+        return (toggle, caption);
     }
 
     private static (Toggle toggle, Transform body) Switch(string name, Transform parent, Vector2 centre, Vector2 size)

@@ -16,7 +16,7 @@ public sealed class DialogTextsTests : IDisposable
         [.. UIViewManager.GetView(category, view)!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text).Where(t => t.Length > 0)];
 
     [Theory]
-    [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Resume", "Retry", "Level menu" })]
+    [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Pause in the background", "On", "Resume", "Retry", "Level menu" })]
     [InlineData(StrUI.Menu, QuitScreen.ViewName, new[] { "Quit Lumigrove?", "Quit", "Cancel" })]
     [InlineData(StrUI.InGame, StrUI.IngameComboWithdraw, new[] { "Withdraw", "Cancel" })]
     [InlineData(StrUI.Menu, StrUI.MenuLvlMenu, new[] { "Lumigrove", "Play", "Unlock" })]
@@ -31,7 +31,7 @@ public sealed class DialogTextsTests : IDisposable
         Localization.currentLanguage = "Japanese";
         _t.Frame();
 
-        Assert.Equal(["設定", "サウンド", "オン", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
+        Assert.Equal(["設定", "サウンド", "オン", "バックグラウンドで一時停止", "オン", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
         Assert.Equal(["Lumigrove を終了しますか？", "終了", "キャンセル"], Texts(StrUI.Menu, QuitScreen.ViewName));
         Assert.Equal("失敗", Texts(StrUI.InGame, StrUI.IngameLvlLost)[0]);
         Assert.Equal(["シールド発動！次のミスか衝突を防ぎます。"], Texts(StrUI.InGame, StrUI.IngameShield));
