@@ -39,12 +39,14 @@ public static class LineBreaker
     };
 
     /// <summary>
-    /// Whether a line may end just before the character at <paramref name="index"/> (a UTF-16 index at the
-    /// start of a character, above 0).
+    /// Whether a line may end just before the UTF-16 position <paramref name="index"/>; never at the text's
+    /// ends nor inside a character.
     /// </summary>
     public static bool CanBreakBefore(ReadOnlySpan<char> text, int index)
     {
         if (index <= 0 || index >= text.Length) return false;
+        // The middle of a surrogate pair is inside one character.
+        if (char.IsLowSurrogate(text[index]) && char.IsHighSurrogate(text[index - 1])) return false;
         var after = ClassAt(text, index);
         if (after is Class.Space or Class.Closing) return false;
         var beforeIndex = PreviousStart(text, index);
