@@ -24,6 +24,7 @@ public sealed class GameHost
     private readonly HostWindow _window;
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input = new();
+    private readonly WindowPlacementKeeper _placement;
     private readonly ScriptPlayer? _script;
     private readonly FrameStatistics? _bench;
 
@@ -32,9 +33,10 @@ public sealed class GameHost
     /// <summary>The level the game opens on when the command line names none.</summary>
     public const string DefaultLevel = "Lvl1";
 
-    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, WindowPlacementKeeper placement)
     {
         _options = options;
+        _placement = placement;
         _world = world;
         _window = window;
         _renderer = renderer;
@@ -87,19 +89,20 @@ public sealed class GameHost
             }
         }
 
-        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        using var window = HostWindow.Open(options.window ?? WindowSize.Default, out var problem);
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
             Console.Error.WriteLine($"lumigrove: {problem}");
             return 1;
         }
+        var placement = WindowPlacementKeeper.Place(world.settings, options.window, options.fullscreen);
         world.audio.backend = RaylibAudioBackend.Open(log);
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         if (!BuildScene(world, options, assets, level, log)) return 1;
         try
         {
-            return new GameHost(options, world, window, renderer).Loop();
+            return new GameHost(options, world, window, renderer, placement).Loop();
         }
         catch (Exception ex)
         {
@@ -167,7 +170,9 @@ public sealed class GameHost
             _window.UpdateScreen(_world.screen);
 
             var input = new InputFrame();
-            ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
+            var seconds = Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds;
+            ReadInput(seconds, ref input);
+            _placement.Track(seconds, input.keysDown is { } keys && Array.IndexOf(keys, KeyCode.F11) >= 0);
             _world.RunFrame(input);
             _renderer.Draw(_world);
 
@@ -178,6 +183,7 @@ public sealed class GameHost
 
         if (_options.screenshotPath is { } path && !HostWindow.SaveScreenshot(path))
             _world.log.Error($"The screenshot could not be written to {path}.");
+        _placement.Store();
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
         return 0;
@@ -190,6 +196,7 @@ public sealed class GameHost
         if (_script is not null)
         {
             _script.Fill(elapsedSeconds, Letterbox.Fit(_world.screen.width, _world.screen.height), ref input, out focus);
+            if (_script.resize is { } size) _window.Resize(size);
         }
         else
         {

@@ -18,7 +18,7 @@ public sealed class HostWindow : IDisposable
     }
 
     /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
-    public static HostWindow? Open(WindowSize requested, bool fullscreen, out string? problem)
+    public static HostWindow? Open(WindowSize requested, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -33,8 +33,6 @@ public sealed class HostWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new HostWindow();
     }
 
@@ -48,6 +46,13 @@ public sealed class HostWindow : IDisposable
         if (framesPerSecond == _frameRate) return;
         _frameRate = framesPerSecond;
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
+
+    /// <summary>Gives the window a new size, at least the minimum.</summary>
+    public void Resize(WindowSize size)
+    {
+        var allowed = size.AtLeastMinimum();
+        Raylib.SetWindowSize(allowed.width, allowed.height);
     }
 
     public void EnforceMinimumSize()

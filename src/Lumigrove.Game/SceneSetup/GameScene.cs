@@ -51,6 +51,8 @@ public sealed class GameScene
         large = PlanetBuilder.Build("Planet3", 3, assets.defaultStyle, holder);
 
         var meteor = MeteorModel.Create(null);
+        // Before the game manager, so Escape on a dialog answers the dialog instead of asking to quit.
+        new GameObject("DialogKeys").AddComponent<DialogKeys>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         game.planetHolder = holder;
         game.defaultStyle = assets.defaultStyle;
