@@ -11,6 +11,5 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
     public static bool GetKey(KeyCode key) => State.GetKey(key);
-    public static void UseKeyDown(KeyCode key) => State.UseKeyDown(key);
     public static float GetAxis(string axis) => State.GetAxis(axis);
 }

@@ -70,9 +70,6 @@ public sealed class InputState
     private bool Hidden(int button) => button == 0 && _capturedByUi;
 
     public bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
-
-    /// <summary>Takes a key press for one handler: the handlers after it in the frame no longer see it go down.</summary>
-    public void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
     public bool GetKey(KeyCode key) => _keysHeld.Contains(key);
 
     /// <summary>"Mouse X", "Mouse Y" (pointer movement) and "Mouse ScrollWheel".</summary>

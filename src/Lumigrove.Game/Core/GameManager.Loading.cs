@@ -91,27 +91,21 @@ public sealed partial class GameManager
         if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
         if (currPlanetHs is not { } sphere) return;
 
-        var tiles = sphere.tiles;
-        tiles.Shuffle();
-        var cursor = 0;
-        var combos = generator.pollutionCombos.combos;
-        for (var i = 0; i < combos.Length; i++)
-        {
-            for (var placed = 0; placed < combos[i] && cursor < tiles.Count; placed++, cursor++)
-            {
-                tiles[cursor].pollution = i + 1;
-                totalPollutions++;
-            }
-        }
+        var board = BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
+        LayOut(sphere.tiles, board);
+    }
+
+    /// <summary>Puts a dealt board on the planet's tiles, which are in index order: faces, sums, covers, then the starting tiles.</summary>
+    private void LayOut(List<Tile> tiles, DealtBoard board)
+    {
+        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = board.pollution[i];
+        totalPollutions += board.pollutants;
         foreach (var tile in tiles)
         {
             tile.UpdateNearbyPollutionTotal();
             tile.Cover(false);
         }
-        // The tiles right after the pollutants in the shuffled list: random, and certainly clean.
-        var opened = tiles.GetRange(cursor, Math.Clamp(generator.openedTiles, 0, tiles.Count - cursor));
-        UncoverPropagate([.. opened], false);
-        tiles.Sort(static (a, b) => a.ID.CompareTo(b.ID));
+        UncoverPropagate([.. board.opened.Select(i => tiles[i])], false);
     }
 
     public void LoadPremadeLevel(PremadeLevelData data)
@@ -248,19 +242,10 @@ public sealed partial class GameManager
     /// <summary>Opens tiles at once; with <paramref name="propagate"/> the empty ones spread to their clean covered neighbours.</summary>
     public void UncoverPropagate(Tile[] tiles, bool propagate)
     {
-        var open = new List<Tile>(tiles);
-        var next = new List<Tile>();
-        var queued = new HashSet<Tile>(tiles);
-        while (open.Count > 0)
-        {
-            foreach (var tile in open)
-            {
-                if (propagate && tile.nearByPollution == 0) QueueCleanCoveredNeighbours(tile, queued, next);
+        var waves = propagate ? FloodWaves(tiles, false) : [tiles];
+        foreach (var wave in waves)
+            foreach (var tile in wave)
                 if (tile.isCovered) tile.Uncover(true);
-            }
-            (open, next) = (next, open);
-            next.Clear();
-        }
     }
 
     /// <summary>A random tile that is clean, has no polluted neighbour and carries nothing; -1 when there is none.</summary>

@@ -6,9 +6,11 @@ public static class MyExtensions
     /// Shuffles the list in place (Fisher–Yates from the end) with the world's random source, the one
     /// generator the whole game draws from, so that a seeded run deals the same boards again.
     /// </summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list) => list.Shuffle(World.Current.random);
+
+    /// <summary>The same shuffle, drawing from <paramref name="random"/>.</summary>
+    public static void Shuffle<T>(this IList<T> list, Random random)
     {
-        var random = World.Current.random;
         var n = list.Count;
         while (n > 1)
         {

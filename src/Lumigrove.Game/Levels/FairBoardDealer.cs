@@ -1,7 +1,7 @@
 namespace Lumigrove.Game.Levels;
 
 /// <summary>
-/// Deals hand-made boards for authors: pollutants at random as a generator would place them, then
+/// Deals hand-made boards for authors: the written deal of a generator (<see cref="BoardDealer"/>), then
 /// as many extra tiles open at the start as it takes for <see cref="BoardDeduction"/> to settle the
 /// whole board, so the player never has to guess.
 /// </summary>
@@ -18,13 +18,9 @@ public static class FairBoardDealer
         if (combos.Sum() + openedTiles > neighbours.Count)
             throw new ArgumentException("More pollutants and open tiles than the planet has tiles.", nameof(combos));
 
-        var order = Enumerable.Range(0, neighbours.Count).ToArray();
-        random.Shuffle(order);
-        var pollution = new int[order.Length];
-        var next = 0;
-        for (var i = 0; i < combos.Count; i++)
-            for (var k = 0; k < combos[i]; k++) pollution[order[next++]] = i + 1;
-        var opened = new HashSet<int>(order.Skip(next).Take(openedTiles));
+        var dealt = BoardDealer.Deal(neighbours.Count, combos, openedTiles, random);
+        var pollution = dealt.pollution;
+        var opened = new HashSet<int>(dealt.opened);
 
         var deduction = new BoardDeduction(neighbours, pollution);
         for (var unresolved = deduction.Unresolved(opened); unresolved.Count > 0; unresolved = deduction.Unresolved(opened))

@@ -2,16 +2,26 @@ namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
 /// Enter and Escape answer the dialog in front, the one shown last of those still visible: Enter presses its
-/// primary button, Escape its cancelling one. A key a dialog used reaches nothing after it in the frame, so
-/// Escape on a dialog does not also ask to quit. It must run before the game manager's frame.
+/// primary button, and the back key (Escape) its cancelling one. A dialog that answers the back key takes it,
+/// so Escape on a dialog does not also ask to quit; a screen in the back history still comes first.
 /// </summary>
 public sealed class DialogKeys : Component
 {
     private readonly List<DialogButtons> _shown = [];
+    private Func<bool>? _backHandler;
 
-    protected override void Awake() => UIViewManager.ViewShowStarted += OnViewShowStarted;
+    protected override void Awake()
+    {
+        UIViewManager.ViewShowStarted += OnViewShowStarted;
+        _backHandler = PressCancel;
+        gameObject.world.ui.views.AddBackHandler(_backHandler);
+    }
 
-    protected override void OnDestroy() => UIViewManager.ViewShowStarted -= OnViewShowStarted;
+    protected override void OnDestroy()
+    {
+        UIViewManager.ViewShowStarted -= OnViewShowStarted;
+        if (_backHandler is not null) gameObject.world.ui.views.RemoveBackHandler(_backHandler);
+    }
 
     private void OnViewShowStarted(UIView view)
     {
@@ -22,15 +32,16 @@ public sealed class DialogKeys : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Return)) Press(KeyCode.Return, static d => d.primary);
-        if (Input.GetKeyDown(KeyCode.Escape)) Press(KeyCode.Escape, static d => d.cancel);
+        if (Input.GetKeyDown(KeyCode.Return)) Press(Front()?.primary);
     }
 
-    private void Press(KeyCode key, Func<DialogButtons, Button?> which)
+    private bool PressCancel() => Press(Front()?.cancel);
+
+    private bool Press(Button? button)
     {
-        if (Front() is not { } dialog || which(dialog) is not { } button) return;
-        Input.UseKeyDown(key);
+        if (button is null) return false;
         if (button.isActiveAndEnabled && button.IsInteractable()) gameObject.world.ui.Click(button.gameObject);
+        return true;
     }
 
     private DialogButtons? Front()

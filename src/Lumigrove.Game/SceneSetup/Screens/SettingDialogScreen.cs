@@ -24,7 +24,7 @@ public static class SettingDialogScreen
         SettingRow(dialogBase, "SoundLabel", 790f, "UI_Sound");
         SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 790f), new Vector2(260f, 120f));
         SettingRow(dialogBase, "PauseLabel", 640f, "UI_PauseInBackground");
-        SoundToggles.Setting(PauseToggle, dialogBase, new Vector2(640f, 640f), new Vector2(260f, 120f),
+        SoundToggles.Worded(PauseToggle, dialogBase, new Vector2(640f, 640f), new Vector2(260f, 120f),
             static () => GameManager.pauseOnFocusLoss, static on => GameManager.pauseOnFocusLoss = on);
 
         var centre = DialogFrame.PanelWidth / 2f;

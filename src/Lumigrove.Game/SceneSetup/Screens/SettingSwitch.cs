@@ -1,14 +1,30 @@
 namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
-/// A worded on/off switch for one stored setting: it reads the setting when shown, writes it when turned,
-/// and says "On" or "Off" in the current language.
+/// An on/off switch over a stored setting: it shows the stored value, says "On" or "Off" in the current
+/// language, and writes the value back when pressed. The value lives outside the switch, so every switch
+/// over the same setting shows the same value and it outlasts the run.
 /// </summary>
 public sealed class SettingSwitch : Component
 {
+    public const string OnPhrase = "UI_On";
+    public const string OffPhrase = "UI_Off";
+
     public Toggle? toggle;
+
+    /// <summary>Says "On" or "Off", when the switch has words.</summary>
     public Text? caption;
+
+    /// <summary>Shown while the setting is on, when the switch is a picture.</summary>
+    public GameObject? onMark;
+
+    /// <summary>Crosses the picture out while the setting is off.</summary>
+    public GameObject? offMark;
+
+    /// <summary>Reads the stored value.</summary>
     public Func<bool> read = static () => false;
+
+    /// <summary>Stores a new value and applies it.</summary>
     public Action<bool> write = static _ => { };
 
     protected override void Start()
@@ -22,7 +38,7 @@ public sealed class SettingSwitch : Component
 
     private void OnLanguageChanged(string language) => Show();
 
-    // The same setting may sit on another screen too, so each switch follows the stored value.
+    // The value can change behind this switch (another switch, a record loaded), so it follows along.
     protected override void LateUpdate()
     {
         if (toggle is not null && toggle.isOn != read()) Show();
@@ -38,6 +54,8 @@ public sealed class SettingSwitch : Component
     {
         var on = read();
         toggle?.SetIsOnWithoutNotify(on);
-        if (caption is not null) caption.text = ScreenParts.Phrase(on ? SoundSwitch.OnPhrase : SoundSwitch.OffPhrase);
+        if (caption is not null) caption.text = ScreenParts.Phrase(on ? OnPhrase : OffPhrase);
+        onMark?.SetActive(on);
+        offMark?.SetActive(!on);
     }
 }
