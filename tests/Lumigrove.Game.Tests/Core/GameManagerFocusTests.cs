@@ -77,6 +77,23 @@ public sealed class GameManagerFocusTests : IDisposable
     }
 
     [Fact]
+    public void The_menu_settings_screen_has_the_same_switch()
+    {
+        _t.cover.OpenSetting();
+        _t.Wait(0.5f);
+        var row = UIViewManager.GetView(StrUI.Menu, StrUI.MenuSetting)!.GetComponentsInChildren<RectTransform>(includeInactive: true)
+            .Single(r => r.name == Lumigrove.Game.SceneSetup.MenuSettingScreen.PauseRow);
+
+        _t.Click(row.GetComponentInChildren<Toggle>()!);
+
+        Assert.False(GameManager.pauseOnFocusLoss);
+        PlayTimed();
+        _t.world.SetApplicationFocus(false);
+        _t.Wait(1f);
+        Assert.False(SettingShown);
+    }
+
+    [Fact]
     public void Focus_lost_while_a_tile_action_runs_pauses_as_soon_as_play_resumes_and_focus_back_first_forgets_it()
     {
         PlayTimed();
