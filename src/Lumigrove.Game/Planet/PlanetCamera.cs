@@ -6,7 +6,8 @@ namespace Lumigrove.Game.Planet;
 /// The main camera's view of the planets. The view is made for the 1080 × 1920 UI canvas, so in a window
 /// narrower than the canvas the field of view widens until the canvas's own height spans the reference
 /// angle: the planets keep their place and size in the canvas, and the 3D scene still fills the window.
-/// In play the wheel and the plus and minus keys move the camera towards the planet, and the pointer axes
+/// In play the wheel and the plus and minus keys move the camera towards the planet (up to 2.5 times closer
+/// to its surface), and the pointer axes
 /// are scaled so that the planet's near point follows a drag, whatever the window and the zoom.
 /// </summary>
 public sealed class PlanetCamera : Component
@@ -14,7 +15,7 @@ public sealed class PlanetCamera : Component
     /// <summary>The vertical angle the canvas's height spans.</summary>
     public const float ReferenceFieldOfView = 60f;
 
-    /// <summary>How much larger than at the level's view the planet may look.</summary>
+    /// <summary>How many times closer than at the level's view the camera may come to the planet's surface.</summary>
     public const float MaxZoom = 2.5f;
 
     /// <summary>Zoom factor of one wheel notch or one key press.</summary>
@@ -28,7 +29,10 @@ public sealed class PlanetCamera : Component
     /// <summary>Where the camera stands at the level's view.</summary>
     public Vector3 homePosition;
 
-    /// <summary>How much larger the planet looks now than at the level's view (1 at the level's view).</summary>
+    /// <summary>
+    /// How many times closer to the planet's surface the camera is now than at the level's view (1 there):
+    /// the tiles facing the camera look that many times larger.
+    /// </summary>
     public float zoom { get; private set; } = 1f;
 
     /// <summary>The zoom the player asked for; the shown zoom eases towards it.</summary>
@@ -98,15 +102,13 @@ public sealed class PlanetCamera : Component
     }
 
     /// <summary>
-    /// The camera's distance from the centre of a sphere of <paramref name="radius"/> at which the sphere's
-    /// outline looks <paramref name="zoom"/> times as large as from <paramref name="homeDistance"/>.
+    /// The camera's distance from the centre of a sphere of <paramref name="radius"/> that is <paramref name="zoom"/>
+    /// times closer to its surface than <paramref name="homeDistance"/> is.
     /// </summary>
     public static float DistanceFor(float homeDistance, float radius, float zoom)
     {
         if (homeDistance <= radius || zoom <= 1f) return homeDistance;
-        var tanAtHome = radius / MathF.Sqrt(homeDistance * homeDistance - radius * radius);
-        var tan = tanAtHome * zoom;
-        return radius * MathF.Sqrt(1f + tan * tan) / tan;
+        return radius + (homeDistance - radius) / zoom;
     }
 
     private void Place(Planet? planet)

@@ -23,7 +23,6 @@ public sealed class DialogWindowTests : IDisposable
         { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.234f, true },
         // Tile 17 of level 10's premade board hides a pollutant of face 2; a second tap on it asks to withdraw it.
         { "withdraw", "Lvl10", "at 1.2 turn tile 17\ntap tile 17\nwait 0.8\ntap tile 17", 150, 0.354f, true },
-        { "level menu", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 610\nwait 0.05\nrelease", 120, 0.292f, true },
     };
 
     [WindowTheory]

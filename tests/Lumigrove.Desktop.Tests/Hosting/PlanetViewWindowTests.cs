@@ -96,7 +96,8 @@ public sealed class PlanetViewWindowTests : IDisposable
         var zoomed = Width(Run("zoomed", "540x960", "at 1.2 wheel 2\nat 3.5 end"));
         var back = Width(Run("back", "540x960", "at 1.2 wheel 2\nat 2.2 wheel -2\nat 3.5 end"));
 
-        Assert.InRange(zoomed, levelView * 1.3f, levelView * 1.6f);
+        // Two notches bring the camera 1.44 times closer to the surface: the whole planet looks about 1.33 times as wide.
+        Assert.InRange(zoomed, levelView * 1.2f, levelView * 1.45f);
         Assert.InRange(back, levelView - 3, levelView + 3);
     }
 

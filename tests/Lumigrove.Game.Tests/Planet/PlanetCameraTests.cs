@@ -87,28 +87,42 @@ public sealed class PlanetCameraTests : IDisposable
         Assert.Equal(degrees, PlanetCamera.FieldOfViewFor(width, height), 1);
     }
 
+    /// <summary>Pixels across a short stretch of the planet's surface where it faces the camera.</summary>
+    private float FrontScale()
+    {
+        var centre = Planet.transform.position;
+        var toCamera = Vector3.Normalize(_t.camera.transform.position - centre);
+        var front = centre + toCamera * PlanetComponent.Radius;
+        var a = _t.camera.WorldToScreenPoint(front - Vector3.UnitX * 0.01f);
+        var b = _t.camera.WorldToScreenPoint(front + Vector3.UnitX * 0.01f);
+        return b.X - a.X;
+    }
+
     [Fact]
     public void The_wheel_in_play_zooms_smoothly_towards_the_planet_and_back_within_its_range()
     {
         Play();
-        var atLevelView = Outline().width;
+        var atLevelView = FrontScale();
+        var outline = Outline().width;
 
         _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 1f });
         _t.Frame();
-        var midway = Outline().width;
+        var midway = FrontScale();
         _t.Wait(1f);
         Assert.InRange(midway, atLevelView * 1.01f, atLevelView * PlanetCamera.ZoomStep * 0.99f);
-        Assert.Equal(atLevelView * PlanetCamera.ZoomStep, Outline().width, 0);
+        Assert.Equal(atLevelView * PlanetCamera.ZoomStep, FrontScale(), 1);
+        Assert.True(Outline().width > outline * 1.05f, "the whole planet looks larger too");
 
         _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 30f });
         _t.Wait(1f);
-        Assert.Equal(atLevelView * PlanetCamera.MaxZoom, Outline().width, 0);
+        Assert.Equal(atLevelView * PlanetCamera.MaxZoom, FrontScale(), 1);
         var nearestSurface = Vector3.Distance(_t.camera.transform.position, Planet.transform.position) - PlanetComponent.Radius - Planet.coveredTileHeight;
         Assert.True(nearestSurface > _t.camera.nearClipPlane * 2f, $"the camera stays well off the surface ({nearestSurface})");
 
         _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = -30f });
         _t.Wait(1f);
-        Assert.Equal(atLevelView, Outline().width, 1);
+        Assert.Equal(atLevelView, FrontScale(), 2);
+        Assert.Equal(outline, Outline().width, 1);
     }
 
     [Fact]
