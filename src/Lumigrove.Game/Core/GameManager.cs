@@ -149,7 +149,7 @@ public sealed partial class GameManager : Component
     {
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
         if (isScriptedLevel) currLevelScript!.LevelUpdate(state);
-        if (state == GameState.Playing) PlayingUpdate();
+        if (state == GameState.Playing && !PauseForLostFocus()) PlayingUpdate();
         if (_quitAsked) AskToQuit();
         if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)
             GameObject.Instantiate(debugConsoleTemplate).name = debugConsoleTemplate.name;
