@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lumigrove.Desktop.Audio;
 using Lumigrove.Desktop.CommandLine;
+using Lumigrove.Desktop.Diagnostics;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
@@ -26,11 +27,14 @@ public sealed class GameHost
     private readonly WindowInput _input = new();
     private readonly ScriptPlayer? _script;
     private readonly FrameStatistics? _bench;
+    private readonly StartupTimeline? _startup;
+    private readonly PhaseClock _phases = new();
 
     private const string PreviewStyle = "Default";
 
-    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, StartupTimeline? startup)
     {
+        _startup = startup;
         _options = options;
         _world = world;
         _window = window;
@@ -54,10 +58,10 @@ public sealed class GameHost
             TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
-        using (loggers) return Run(options, dataDirectory, new Log(loggers));
+        using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
     }
 
-    private static int Run(HostOptions options, string dataDirectory, Log log)
+    private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
     {
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
@@ -78,20 +82,27 @@ public sealed class GameHost
                 return HostCommandLine.UsageError;
             }
         }
+        startup?.Mark("content loaded");
 
-        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
+        if (settingProblem is not null) log.Warning(settingProblem);
+        using var window = HostWindow.Open(options.window, options.fullscreen, antialiasing, out var smoothing, out var problem);
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
             TerminalMessage.Write(Console.Error, problem ?? "the window could not open");
             return 1;
         }
+        startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        startup?.Mark("audio opened");
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
+        startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        startup?.Mark("scene built");
         try
         {
-            return new GameHost(options, world, window, renderer).Loop();
+            return new GameHost(options, world, window, renderer, startup).Loop();
         }
         catch (Exception ex)
         {
@@ -158,6 +169,7 @@ public sealed class GameHost
         while (!_window.closeRequested)
         {
             var frameStarted = Stopwatch.GetTimestamp();
+            _phases.Begin();
             _window.SetFrameRate(_bench is null ? Application.targetFrameRate : 0);
             _window.EnforceMinimumSize();
             _window.UpdateScreen(_world.screen);
@@ -165,10 +177,11 @@ public sealed class GameHost
             var input = new InputFrame();
             ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
             _world.RunFrame(input);
-            _renderer.Draw(_world);
+            _phases.Lap(FramePhase.Update);
+            _renderer.Draw(_world, _phases);
 
-            frames++;
-            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+            if (frames++ == 0) _startup?.Mark("first frame shown");
+            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }
 
@@ -176,6 +189,8 @@ public sealed class GameHost
             _world.log.Error($"The screenshot could not be written to {path}.");
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
+        if (_startup is not null) Console.WriteLine(_startup.Summary());
+        if (_bench is not null) Console.WriteLine(MemoryReport.Summary());
         return 0;
     }
 
