@@ -112,7 +112,7 @@ fi
 for page in 1 2 3 4 5; do
   if wanted "tips-$page" "$@"; then
     shot "tips-$page" Lvl3 $((page == 2 ? 8 : 5)) < <(
-      printf 'at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.7\npress 540 990\nwait 0.05\nrelease\nwait 0.7\n'
+      printf 'at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.7\npress 540 910\nwait 0.05\nrelease\nwait 0.7\n'
       for _ in $(seq 2 "$page"); do printf 'press 540 370\nwait 0.05\nrelease\nwait 0.5\n'; done)
   fi
 done

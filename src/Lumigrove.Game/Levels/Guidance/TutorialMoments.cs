@@ -43,6 +43,7 @@ public sealed class TutorialMoments : Component
 
     private readonly bool[] _pending = new bool[Table.Length];
     private readonly List<GameObject> _capsules = [];
+    private Tile? _bombTile;
     private bool _wasInLevel;
 
     public static TutorialMoments? Instance => s_instance;
@@ -69,12 +70,10 @@ public sealed class TutorialMoments : Component
     /// <summary>Notes that <paramref name="moment"/> has come; its message opens as soon as it can, if it was never shown.</summary>
     public void Reach(TutorialMoment moment)
     {
-        var row = Array.FindIndex(Table, r => r.moment == moment);
-        if (row >= 0 && TutorialManager.instance is { } tutorial && !tutorial.HasTutorialBeenTriggered(Table[row].message) && tutorial.enableTutorial)
-            _pending[row] = true;
+        if (Awaits(moment)) _pending[RowOf(moment)] = true;
     }
 
-    public bool IsPending(TutorialMoment moment) => _pending[Array.FindIndex(Table, r => r.moment == moment)];
+    private static int RowOf(TutorialMoment moment) => Array.FindIndex(Table, r => r.moment == moment);
 
     protected override void Update()
     {
@@ -83,7 +82,7 @@ public sealed class TutorialMoments : Component
         if (_wasInLevel && !inLevel) LeaveLevel(tutorial);
         _wasInLevel = inLevel;
         if (!inLevel) return;
-        if (_capsules.Count > 0 && game.state == GameState.Playing) WatchCapsules(game);
+        if (_capsules.Count > 0 && game.state == GameState.Playing) WatchCapsules();
         if (tutorial.isOnTutorial) return;
         for (var i = 0; i < Table.Length; i++)
         {
@@ -123,20 +122,29 @@ public sealed class TutorialMoments : Component
     private void OnLevelLoaded(string levelName)
     {
         _capsules.Clear();
+        _bombTile = null;
         if (GameManager.Instance is not { isScriptedLevel: false } game || game.currPlanetHs is not { } planet) return;
         Reach(TutorialMoment.FirstLevel);
         Reach(TutorialMoment.FirstNumbers);
-        if (BombTile(game) is not null) Reach(TutorialMoment.FirstBombOnBoard);
+        _bombTile = BombTile(game);
+        if (_bombTile is not null) Reach(TutorialMoment.FirstBombOnBoard);
         if (game.meteorDropTime > 0f) Reach(TutorialMoment.FirstMeteor);
         if (game.gameMode == LevelGameMode.Bonus) Reach(TutorialMoment.FirstBonusPlanet);
         if (planet.detailLevel >= 2) Reach(TutorialMoment.FirstMediumPlanet);
         if (CoverManager.Instance?.barBadge is { status: BarBadgeStatus.Normal }) Reach(TutorialMoment.FirstBadge);
         if (game.currLevelData?.planetarySystem is { } system && FirstSystem(game) is { } first && system != first)
             Reach(TutorialMoment.FirstLevelOfNextSystem);
+        // Bombs are laid when a level loads: a board without one never calls for the capsule's message.
+        if (_bombTile is null || !Awaits(TutorialMoment.FirstCapsuleFound)) return;
         foreach (var tile in planet.tiles)
             foreach (var child in tile.transform.Children)
                 if (child.name is Tile.CapsuleName or Tile.GoldenCapsuleName) _capsules.Add(child.gameObject);
     }
+
+    // The message of the moment can still open: the tutorial is on and has not shown it.
+    private static bool Awaits(TutorialMoment moment) =>
+        TutorialManager.instance is { enableTutorial: true } tutorial
+        && !tutorial.HasTutorialBeenTriggered(Table[RowOf(moment)].message);
 
     private static PlanetarySystem? FirstSystem(GameManager game)
     {
@@ -146,15 +154,14 @@ public sealed class TutorialMoments : Component
         return first?.planetarySystem;
     }
 
-    // A capsule shows when its tile is uncovered; the message about it also points at a bomb, so it waits for a board with both.
-    private void WatchCapsules(GameManager game)
+    // A capsule shows when its tile is uncovered; the message about it also points at the bomb, so it needs the bomb still there.
+    private void WatchCapsules()
     {
         foreach (var capsule in _capsules)
         {
             if (capsule.destroyed || !capsule.activeSelf) continue;
-            if (BombTile(game) is null) return;
             _capsules.Clear();
-            Reach(TutorialMoment.FirstCapsuleFound);
+            if (_bombTile is { destroyed: false } bomb && bomb.HasTBomb()) Reach(TutorialMoment.FirstCapsuleFound);
             return;
         }
     }

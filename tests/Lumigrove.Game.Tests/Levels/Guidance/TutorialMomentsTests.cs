@@ -1,6 +1,7 @@
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Menus;
+using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 using Lumigrove.Game.Tests.TestSupport;
 
@@ -72,6 +73,28 @@ public sealed class TutorialMomentsTests
 
         // 0 takes two taps (two pages); then the numbers, the bomb, the meteor and the medium planet.
         Assert.Equal([0, 0, 1, 4, 10, 7], opened);
+    }
+
+    [Theory]
+    [InlineData(true, 6)]
+    [InlineData(false, -1)]
+    public void A_capsule_found_while_the_bomb_waits_opens_the_capsule_message_and_points_at_the_bomb(bool bombLeft, int opened)
+    {
+        using var t = Level("Lvl7", [.. Enumerable.Range(0, TutorialManager.MessageCount).Where(i => i != 6)]);
+        t.WaitRealtime(0.2f);
+        var bomb = t.tiles.First(tile => tile.HasTBomb());
+        if (!bombLeft) GameObject.DestroyImmediate(bomb.transform.Find(Tile.BombName)!.gameObject);
+
+        t.tiles.First(tile => tile.HasCapsule()).ShowCapsule();
+        t.WaitRealtime(0.5f);
+
+        var tutorial = TutorialManager.instance!;
+        Assert.Equal(opened, tutorial.isOnTutorial ? tutorial.currentTutorialIndex : -1);
+        if (!bombLeft) return;
+        t.WaitRealtime(TutorialManager.TriangleDelay);
+        Tap(t);
+        Assert.Equal(2, tutorial.currentTutorialLayer);
+        Assert.Contains(bomb.transform.Children, child => child.gameObject.tag == Tile.HintTag);
     }
 
     [Fact]
