@@ -174,6 +174,7 @@ public sealed class GameHost
 
             var input = new InputFrame();
             ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
+            if (_script?.measureFromHere == true) _bench?.Restart();
             _world.RunFrame(input);
             _phases.Lap(FramePhase.Update);
             _renderer.Draw(_world, _phases);

@@ -94,9 +94,10 @@ public static class InputScriptParser
         "wheel" => new ScriptEvent(line.number, time, ScriptAction.Wheel) { amount = (float)line.Number("wheel", "an amount") },
         "focus" => new ScriptEvent(line.number, time, ScriptAction.Focus) { focused = line.OnOff() },
         "end" => new ScriptEvent(line.number, time, ScriptAction.End),
+        "measure" => new ScriptEvent(line.number, time, ScriptAction.Measure),
         "wait" => throw line.Error("'wait' stands on a line of its own"),
         "at" => throw line.Error("one 'at' per line"),
-        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, end, wait or at)"),
+        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, end, measure, wait or at)"),
     };
 
     private static string StripComment(string line)

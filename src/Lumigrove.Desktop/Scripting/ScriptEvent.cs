@@ -19,6 +19,8 @@ public enum ScriptAction
     Turn,
     /// <summary>The run ends after this frame, as when the frame count is reached.</summary>
     End,
+    /// <summary>With --bench, the frame times are measured from here on (after a fresh warm-up), not from the start.</summary>
+    Measure,
 }
 
 /// <summary>How a script position is measured.</summary>

@@ -29,6 +29,9 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     /// </summary>
     public bool ended { get; private set; }
 
+    /// <summary>A <c>measure</c> line came in this frame: --bench starts measuring afresh.</summary>
+    public bool measureFromHere { get; private set; }
+
     /// <summary>
     /// Applies the events due at <paramref name="elapsed"/> seconds into the run. Canvas positions are
     /// placed with the window's current <paramref name="letterbox"/>.
@@ -36,6 +39,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     public void Fill(double elapsed, Letterbox letterbox, ref InputFrame frame, out bool? focusChange)
     {
         focusChange = null;
+        measureFromHere = false;
         _keys.Clear();
         var wheel = 0f;
         if (tiles.turning) _stoodStill = elapsed - _scriptTime;
@@ -54,6 +58,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
                 case ScriptAction.Focus: focusChange = e.focused; break;
                 case ScriptAction.Turn: break;
                 case ScriptAction.End: ended = true; break;
+                case ScriptAction.Measure: measureFromHere = true; endsFrame = false; break;
                 case ScriptAction.Key: _keys.Add(e.key); endsFrame = false; break;
                 case ScriptAction.Wheel: wheel += e.amount; endsFrame = false; break;
                 default: endsFrame = false; break;

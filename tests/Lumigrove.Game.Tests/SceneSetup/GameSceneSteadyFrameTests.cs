@@ -51,4 +51,36 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_frame_of_the_level_select_scrolling_within_its_loaded_blocks_allocates_no_managed_memory()
+    {
+        using var world = new World();
+        world.screen.width = 540;
+        world.screen.height = 960;
+        var assets = GameSceneAssets.Load(RepositoryPaths.Content);
+        GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
+        var scene = GameScene.Build(world, assets);
+        var still = new InputFrame();
+        for (var i = 0; i < 340; i++) world.Step(0.02f, still);
+        scene.cover.SwitchState(Lumigrove.Game.Menus.CoverState.LevelSelect);
+        var view = scene.screens.levelSelect.levelView;
+        // Up and back down within the two blocks below the fog, twice to settle everything in.
+        void Scroll()
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                world.Step(0.02f, new InputFrame { wheel = turn % 2 == 0 ? 2f : -2f });
+                for (var i = 0; i < 30; i++) world.Step(0.02f, still);
+            }
+        }
+        Scroll();
+
+        Scroll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scroll();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0f, view.currViewPos);
+    }
 }
