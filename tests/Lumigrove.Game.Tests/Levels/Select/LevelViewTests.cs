@@ -206,4 +206,20 @@ public sealed class LevelViewTests : IDisposable
         Assert.Equal("Lvl1", _t.game.currLevel?.name);
         Assert.Equal(CoverState.InGame, _t.cover.state);
     }
+
+    [Fact]
+    public void Leaving_a_level_for_the_level_menu_lands_on_the_strip_with_the_stars_just_earned()
+    {
+        OpenLevelSelect();
+        _t.Click(Button("Lvl1"));
+        Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = "Lvl1", starRating = 2 });
+
+        _t.game.ToLevelMenu();
+        _t.Frame();
+
+        Assert.Equal(CoverState.LevelSelect, _t.cover.state);
+        Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuLvlMenu));
+        Assert.Equal(2, LevelButton.StarChildren.Count(n => Button("Lvl1").transform.Find(n)!.gameObject.activeSelf));
+        Assert.True(Button("Lvl2").GetComponent<Button>()!.interactable);
+    }
 }
