@@ -24,7 +24,7 @@ public sealed class ShowFPS : Component
     public bool shown = true;
     public KeyCode toggleKey = KeyCode.F3;
 
-    // Formatted only when fps changes and the label shows, so drawing the overlay allocates nothing.
+    // Formatted only when fps changes while the label shows, so a hidden label allocates nothing.
     private string _text = FormatFps(0f);
 
     protected override void Start()
@@ -38,7 +38,7 @@ public sealed class ShowFPS : Component
         if (Input.GetKeyDown(toggleKey))
         {
             shown = !shown;
-            _text = FormatFps(fps);
+            if (shown) _text = FormatFps(fps);
         }
         frames++;
         var now = Time.realtimeSinceStartupAsDouble;
@@ -46,7 +46,6 @@ public sealed class ShowFPS : Component
         fps = (float)(frames / (now - lastInterval));
         lastInterval = now;
         frames = 0;
-        // A hidden label is not formatted, so the game's frames allocate nothing while it is off.
         if (shown) _text = FormatFps(fps);
     }
 

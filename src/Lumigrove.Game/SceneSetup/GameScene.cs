@@ -52,7 +52,7 @@ public sealed class GameScene
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
-        progression = Progression.Build(canvas.transform);
+        progression = Progression.Build(canvas.transform, screens.startMenu);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);

@@ -21,8 +21,8 @@ public static class SpriteTable
         table.backgroundSprite = [.. styles.Select(style => style.backgroundImage).OfType<Sprite>()];
         table.cardHolderSprite = [UiSprites.cardBack];
         table.cardSprite = [UiSprites.cardFace];
-        table.pumpAchievementListSprite = PumpAchievementSprites.reached;
-        table.pumpAchievementListEmptySprite = PumpAchievementSprites.open;
+        table.pumpAchievementListSprite = [.. Enumerable.Range(0, PumpAchievement.Count).Select(PumpAchievementSprites.Reached)];
+        table.pumpAchievementListEmptySprite = [.. Enumerable.Range(0, PumpAchievement.Count).Select(PumpAchievementSprites.Open)];
         table.transparentSprite = [UiSprites.clear];
         return table;
     }
