@@ -222,4 +222,25 @@ public sealed class LevelViewTests : IDisposable
         Assert.Equal(2, LevelButton.StarChildren.Count(n => Button("Lvl1").transform.Find(n)!.gameObject.activeSelf));
         Assert.True(Button("Lvl2").GetComponent<Button>()!.interactable);
     }
+
+    [Fact]
+    public void A_blocks_decorations_drift_by_their_own_share_of_the_blocks_height_as_the_strip_scrolls()
+    {
+        OpenLevelSelect();
+        var block = View.levelBlocks[0]!;
+        var hoverings = block.GetComponent<LevelViewBlock>()!.hoverings;
+        var rest = hoverings.Select(h => h.obj!.localPosition.Y).ToArray();
+
+        _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 1f });
+        _t.Wait(1f);
+
+        var middle = block.position.Y + block.rect.height * 0.5f * block.lossyScale.Y;
+        for (var i = 0; i < hoverings.Length; i++)
+        {
+            Assert.Equal(rest[i], hoverings[i].oriPosY, 3);
+            Assert.Equal(rest[i] + middle * hoverings[i].hoveringValue, hoverings[i].obj!.localPosition.Y, 2);
+        }
+        Assert.Contains(hoverings, h => h.hoveringValue > 0f);
+        Assert.Contains(hoverings, h => h.hoveringValue < 0f);
+    }
 }
