@@ -243,4 +243,15 @@ public sealed class LevelViewTests : IDisposable
         Assert.Contains(hoverings, h => h.hoveringValue > 0f);
         Assert.Contains(hoverings, h => h.hoveringValue < 0f);
     }
+
+    [Fact]
+    public void A_systems_block_lays_its_levels_up_the_path_in_the_order_they_are_played()
+    {
+        OpenLevelSelect();
+
+        var labels = View.levelBlocks[0]!.GetComponentsInChildren<LevelButton>()
+            .OrderBy(b => b.transform.localPosition.Y).Select(b => b.level!.levelLabel);
+
+        Assert.Equal(["1", "2", "3", "4", "B1", "5", "6", "7", "8"], labels);
+    }
 }
