@@ -1,3 +1,5 @@
+using Lumigrove.Desktop.CommandLine;
+
 namespace Lumigrove.Desktop.Scripting;
 
 /// <summary>What one line of an input script does.</summary>
@@ -21,6 +23,8 @@ public enum ScriptAction
     End,
     /// <summary>With --bench, the frame times are measured from here on (after a fresh warm-up), not from the start.</summary>
     Measure,
+    /// <summary>The window takes a new size, as when the player drags its border.</summary>
+    Resize,
 }
 
 /// <summary>How a script position is measured.</summary>
@@ -44,4 +48,5 @@ public readonly record struct ScriptEvent(int line, double time, ScriptAction ac
     public KeyCode key { get; init; }
     public float amount { get; init; }
     public bool focused { get; init; }
+    public WindowSize size { get; init; }
 }

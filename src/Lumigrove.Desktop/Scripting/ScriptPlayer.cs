@@ -1,3 +1,4 @@
+using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Hosting;
 using Lumigrove.Desktop.Rendering;
 
@@ -31,6 +32,8 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
 
     /// <summary>A <c>measure</c> line came in this frame: --bench starts measuring afresh.</summary>
     public bool measureFromHere { get; private set; }
+    /// <summary>The size a <c>window</c> line of this frame gives the window, or none.</summary>
+    public WindowSize? resize { get; private set; }
 
     /// <summary>
     /// Applies the events due at <paramref name="elapsed"/> seconds into the run. Canvas positions are
@@ -40,6 +43,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     {
         focusChange = null;
         measureFromHere = false;
+        resize = null;
         _keys.Clear();
         var wheel = 0f;
         if (tiles.turning) _stoodStill = elapsed - _scriptTime;
@@ -59,6 +63,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
                 case ScriptAction.Turn: break;
                 case ScriptAction.End: ended = true; break;
                 case ScriptAction.Measure: measureFromHere = true; endsFrame = false; break;
+                case ScriptAction.Resize: resize = e.size; break;
                 case ScriptAction.Key: _keys.Add(e.key); endsFrame = false; break;
                 case ScriptAction.Wheel: wheel += e.amount; endsFrame = false; break;
                 default: endsFrame = false; break;
