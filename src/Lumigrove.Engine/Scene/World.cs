@@ -153,6 +153,14 @@ public sealed partial class World : IDisposable
 
     // ---- registration and lifecycle ----
 
+    /// <summary>
+    /// Rises whenever objects or components come, go, are (de)activated, enabled or disabled, re-parented or
+    /// re-ordered, so a renderer can keep what it gathered from the scene until this changes.
+    /// </summary>
+    public int structureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => structureVersion++;
+
     internal void Register(GameObject gameObject, Transform transform)
     {
         _roots.Add(gameObject);
@@ -161,6 +169,7 @@ public sealed partial class World : IDisposable
 
     internal void Register(Component component)
     {
+        structureVersion++;
         component.creationOrder = ++_creationCounter;
         var kind = LifecycleOverrides.Of(component.GetType());
         component.overridesUpdate = kind.update;
@@ -175,6 +184,7 @@ public sealed partial class World : IDisposable
     /// <summary>Brings a component's Awake / OnEnable / OnDisable in line with its object and flag.</summary>
     internal void RefreshComponentState(Component c)
     {
+        structureVersion++;
         if (c.destroyed) return;
         var active = c.gameObject.activeInHierarchy;
         if (active && !c.awoken)
@@ -201,6 +211,7 @@ public sealed partial class World : IDisposable
     /// <summary>Recomputes active-in-hierarchy below an object whose activity or parent changed.</summary>
     internal void OnHierarchyChanged(GameObject gameObject, bool wasActive)
     {
+        structureVersion++;
         UpdateActiveCache(gameObject);
         var isActive = gameObject.activeInHierarchy;
         if (isActive == wasActive) return;
@@ -315,6 +326,7 @@ public sealed partial class World : IDisposable
 
     internal void SetRootIndex(GameObject gameObject, int index)
     {
+        structureVersion++;
         _roots.Remove(gameObject);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), gameObject);
     }
@@ -437,6 +449,7 @@ public sealed partial class World : IDisposable
         if (parent is null) _roots.Remove(gameObject);
         else parent.children.Remove(gameObject.transform);
         _needsCompaction = true;
+        structureVersion++;
 
         static void Collect(GameObject node, List<GameObject> into)
         {
@@ -453,6 +466,7 @@ public sealed partial class World : IDisposable
         c.destroyed = true;
         c.gameObject.components.Remove(c);
         _needsCompaction = true;
+        structureVersion++;
     }
 
     private bool _needsCompaction;

@@ -6,7 +6,10 @@ namespace Lumigrove.Game.Tests.Levels;
 
 /// <summary>
 /// Boards dealt with fair boards off, recorded before the fair deal existed: a seeded run must deal
-/// exactly these tiles, items and random draws, so that a --seed replays what it always did.
+/// exactly these tiles, items and random draws, so that a --seed replays what it always did. The next
+/// draw after a shipped level's load was taken again once the looks got their own random numbers: the
+/// pollutant models no longer draw from the dealing stream, so the tiles and items stay and only the
+/// dealing stream's position after the load moved.
 /// </summary>
 public sealed class WrittenDealPinTests
 {
