@@ -22,7 +22,7 @@ public sealed class DialogWindowTests : IDisposable
         { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f, false },
         { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.156f, true },
         // Tile 17 of level 10's premade board hides a pollutant of face 2; a second tap on it asks to withdraw it.
-        { "withdraw", "Lvl10", "at 1.2 turn tile 17\ntap tile 17\nwait 0.8\ntap tile 17", 150, 0.354f, true },
+        { "withdraw", "Lvl10", "at 1.2 turn tile 17\ntap tile 17\nwait 0.8\ntap tile 17\nwait 0.8\nend", 900, 0.354f, true },
     };
 
     [WindowTheory]
