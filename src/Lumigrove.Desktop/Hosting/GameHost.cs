@@ -93,6 +93,8 @@ public sealed class GameHost
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
+        GC.Collect();
         startup?.Mark("scene built");
         try
         {
