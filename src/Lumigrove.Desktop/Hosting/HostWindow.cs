@@ -16,16 +16,16 @@ public sealed class HostWindow : IDisposable
     private int _frameRate = -1;
     private readonly MonitorDensity _density = new();
 
-    private readonly bool _fullscreen;
-
-    private HostWindow(bool fullscreen) => _fullscreen = fullscreen;
+    private HostWindow()
+    {
+    }
 
     /// <summary>
     /// Opens the window hidden (see <see cref="Show"/>), or returns null with the reason when there is no display
     /// to open it on. In auto mode the window first opens without multisampling, so the renderer can be asked
     /// whether it rasterises in software; on a graphics card it is opened again, multisampled.
     /// </summary>
-    public static HostWindow? Open(WindowSize requested, bool fullscreen, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
+    public static HostWindow? Open(WindowSize requested, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var size = requested.AtLeastMinimum();
@@ -44,16 +44,11 @@ public sealed class HostWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new HostWindow(fullscreen);
+        return new HostWindow();
     }
 
     /// <summary>Shows the window once the game is ready to draw into it, so a start that fails never flashes one.</summary>
-    public void Show()
-    {
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
-        if (_fullscreen) Raylib.ToggleBorderlessWindowed();
-    }
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     private static bool Init(WindowSize size, bool multisample, out string? problem)
     {
@@ -73,6 +68,13 @@ public sealed class HostWindow : IDisposable
         if (framesPerSecond == _frameRate) return;
         _frameRate = framesPerSecond;
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
+
+    /// <summary>Gives the window a new size, at least the minimum.</summary>
+    public void Resize(WindowSize size)
+    {
+        var allowed = size.AtLeastMinimum();
+        Raylib.SetWindowSize(allowed.width, allowed.height);
     }
 
     public void EnforceMinimumSize()

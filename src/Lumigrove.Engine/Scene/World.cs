@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Lumigrove.Engine;
@@ -227,8 +228,35 @@ public sealed partial class World : IDisposable
 
     internal void RefreshSubtree(GameObject node)
     {
-        foreach (var c in node.components.ToArray()) RefreshComponentState(c);
-        foreach (var child in node.transform.children.ToArray()) RefreshSubtree(child.gameObject);
+        // Lifecycle calls may add or remove components and children, so each level walks a copy; the
+        // copies are pooled because building a planet refreshes tens of thousands of small trees.
+        var components = Snapshot(node.components, out var componentCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        if (node.transform.children.Count == 0) return;
+        var children = Snapshot(node.transform.children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++) RefreshSubtree(children[i].gameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
     }
 
     private void StopRoutinesBelow(GameObject node)
@@ -270,6 +298,19 @@ public sealed partial class World : IDisposable
         try
         {
             call(c);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"{c.GetType().Name}.{method} failed on '{c.gameObject.name}': {ex}");
+        }
+    }
+
+    /// <summary>The same with an argument, so that a caller's delegate can be static and nothing is allocated per call.</summary>
+    internal void Call<TArg>(Component c, TArg argument, Action<Component, TArg> call, string method)
+    {
+        try
+        {
+            call(c, argument);
         }
         catch (Exception ex)
         {

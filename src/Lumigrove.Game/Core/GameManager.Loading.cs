@@ -66,6 +66,7 @@ public sealed partial class GameManager
         coverMgr?.SetLevelTitle(GetLevelFullName());
         if (currPlanetHs is { } sphere) sphere.transform.rotation = Quaternion.Identity;
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
+        TurnToFirstStartingTile();
         SwitchState(GameState.Playing);
         eventMgr?.OnLevelLoaded.Invoke(data.name);
     }
@@ -91,20 +92,16 @@ public sealed partial class GameManager
         if (currPlanetHs is not { } sphere) return;
 
         var board = BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
-        LayOut(sphere.tiles, board);
+        LayOut(sphere, board);
     }
 
-    /// <summary>Puts a dealt board on the planet's tiles, which are in index order: faces, sums, covers, then the starting tiles.</summary>
-    private void LayOut(List<Tile> tiles, DealtBoard board)
+    /// <summary>Puts a dealt board on the planet: faces and sums, every tile covered, then the starting tiles opened.</summary>
+    private void LayOut(Hexsphere sphere, DealtBoard board)
     {
-        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = board.pollution[i];
+        sphere.board.Lay(board.pollution);
         totalPollutions += board.pollutants;
-        foreach (var tile in tiles)
-        {
-            tile.UpdateNearbyPollutionTotal();
-            tile.Cover(false);
-        }
-        UncoverPropagate([.. board.opened.Select(i => tiles[i])], false);
+        foreach (var tile in sphere.tiles) tile.Cover(false);
+        UncoverPropagate([.. board.opened.Select(sphere.TileAt)], false);
     }
 
     public void LoadPremadeLevel(PremadeLevelData data)
@@ -114,18 +111,13 @@ public sealed partial class GameManager
         if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
         if (currPlanetHs is not { } sphere) return;
 
-        var tiles = sphere.tiles;
-        var count = Math.Min(data.tiles.Count, tiles.Count);
+        var count = Math.Min(data.tiles.Count, sphere.tiles.Count);
+        sphere.board.Lay([.. data.tiles.Take(count).Select(t => t.pollution)]);
+        totalPollutions += data.tiles.Take(count).Count(t => t.pollution > 0);
         for (var i = 0; i < count; i++)
         {
-            tiles[i].pollution = data.tiles[i].pollution;
-            if (tiles[i].pollution > 0) totalPollutions++;
-        }
-        foreach (var tile in tiles) tile.UpdateNearbyPollutionTotal();
-        for (var i = 0; i < count; i++)
-        {
-            if (data.tiles[i].isOpenedAtStart) tiles[i].Uncover(false);
-            else tiles[i].Cover(false);
+            if (data.tiles[i].isOpenedAtStart) sphere.TileAt(i).Uncover(false);
+            else sphere.TileAt(i).Cover(false);
         }
     }
 
@@ -348,4 +340,14 @@ public sealed partial class GameManager
 
     /// <summary>The level's title phrase with its number put in; the asset name when the phrase has no text.</summary>
     public string GetLevelFullName() => namedLevel is { } level ? LevelTitle.Of(level, Global.GetLocalized) : "";
+
+    /// <summary>
+    /// The open tiles of a new board may lie at the rim or behind the planet, so the planet turns the first of
+    /// them (by ID) to face the player; a board with no open tile stays as it is.
+    /// </summary>
+    private void TurnToFirstStartingTile()
+    {
+        if (currPlanet is not { } planet || currPlanetHs is not { } sphere) return;
+        if (sphere.tiles.Find(static t => !t.isCovered) is { } first) planet.RotateToTile(first);
+    }
 }

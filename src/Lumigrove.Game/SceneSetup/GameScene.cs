@@ -24,6 +24,7 @@ public sealed class GameScene
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
         camera.gameObject.AddComponent<CameraShaker>();
+        camera.gameObject.AddComponent<PlanetCamera>();
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.Euler(35f, 25f, 0f);
@@ -38,6 +39,10 @@ public sealed class GameScene
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.sounds = [.. assets.sounds];
 
+        sprites = SpriteTable.Build(assets.defaultStyle, assets.styles);
+        frameRate = new GameObject(nameof(ShowFPS)).AddComponent<ShowFPS>();
+        // A debugging aid: hidden until F3 is pressed.
+        frameRate.shown = false;
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
         var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
@@ -48,7 +53,7 @@ public sealed class GameScene
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
-        progression = Progression.Build(canvas.transform);
+        progression = Progression.Build(canvas.transform, screens.startMenu);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
@@ -56,6 +61,8 @@ public sealed class GameScene
         large = PlanetBuilder.Build("Planet3", 3, assets.defaultStyle, holder);
 
         var meteor = MeteorModel.Create(null);
+        // Before the game manager, so Escape on a dialog answers the dialog instead of asking to quit.
+        new GameObject("DialogKeys").AddComponent<DialogKeys>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         game.planetHolder = holder;
         game.defaultStyle = assets.defaultStyle;
@@ -85,8 +92,7 @@ public sealed class GameScene
     public const string MenuLevelsStyle = "Forest";
     public const string MenuSpeedrunStyle = "Ember";
 
-    /// <summary>The planets are built on the unit sphere.</summary>
-    public const float PlanetRadius = 1f;
+    public const float PlanetRadius = PlanetComponent.Radius;
 
     public Camera camera { get; }
     public Canvas canvas { get; }
@@ -96,6 +102,8 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    public SpriteManager sprites { get; }
+    public ShowFPS frameRate { get; }
     /// <summary>The menu screens, for the rows and controls other parts add to them.</summary>
     public CoverScreenSet screens { get; }
     public MenuPlanetSet menuPlanets { get; }

@@ -10,21 +10,23 @@ public sealed class DailyPrizeControl : Component
 {
     public const string PrizeSetting = "dailyPrize";
     public const int DefaultPrize = 1;
+    public const float DisabledCaptionAlpha = 0.4f;
 
     public Button? button;
 
-    /// <summary>What a claim adds to the pump; never negative, since the pump only grows.</summary>
+    /// <summary>Dimmed with the button while no claim is allowed.</summary>
+    public Text? caption;
+
+    /// <summary>What a claim adds to the pump; the setting takes no negative prize, since the pump only grows.</summary>
     public int prize = DefaultPrize;
 
-    protected override void Awake()
-    {
-        var configured = GameSettings.Current.GetInt(PrizeSetting, DefaultPrize);
-        prize = configured >= 0 ? configured : DefaultPrize;
-    }
+    protected override void Awake() => prize = GameSettings.Current.Get(BuildSettings.dailyPrize);
 
     protected override void Update()
     {
-        if (button is not null) button.interactable = DailyReward.enable;
+        var open = DailyReward.enable;
+        if (button is not null) button.interactable = open;
+        if (caption is not null) caption.color = caption.color with { a = open ? 1f : DisabledCaptionAlpha };
     }
 
     public void Claim()
