@@ -33,12 +33,9 @@ public class RendererBenchmarks
         var material = new Material("Tile", Color.white);
         var planet = new GameObject("Planet").transform;
         _prism = Prism();
-        var golden = MathF.PI * (3f - MathF.Sqrt(5f));
         for (var i = 0; i < TileCount; i++)
         {
-            var y = 1f - 2f * (i + 0.5f) / TileCount;
-            var ring = MathF.Sqrt(1f - y * y);
-            var outward = new Vector3(MathF.Cos(golden * i) * ring, y, MathF.Sin(golden * i) * ring);
+            var outward = SpherePoints.Spread(i, TileCount);
             var tile = new GameObject($"Tile_{i}", planet);
             tile.transform.localPosition = outward * 3f;
             tile.transform.localRotation = Quaternion.FromToRotation(Vector3.UnitZ, outward);
