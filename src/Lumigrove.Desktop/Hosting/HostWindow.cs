@@ -50,11 +50,18 @@ public sealed class HostWindow : IDisposable
     /// <summary>Shows the window once the game is ready to draw into it, so a start that fails never flashes one.</summary>
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
+    private const string NoDisplay = "could not open a window (no display? set DISPLAY or run under xvfb-run)";
+
     private static bool Init(WindowSize size, bool multisample, out string? problem)
     {
+        if (!DisplayProbe.Available())
+        {
+            problem = NoDisplay;
+            return false;
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(size.width, size.height, Title);
-        problem = Raylib.IsWindowReady() ? null : "could not open a window (no display? set DISPLAY or run under xvfb-run)";
+        problem = Raylib.IsWindowReady() ? null : NoDisplay;
         return problem is null;
     }
 
