@@ -1,3 +1,5 @@
+using Lumigrove.Game.Planet;
+
 namespace Lumigrove.Game.Levels;
 
 /// <summary>
@@ -25,8 +27,7 @@ public sealed class BoardDeduction
         _pollution = pollution;
         _maxFace = pollution.Count == 0 ? 0 : pollution.Max();
         _numbers = new int[pollution.Count];
-        for (var t = 0; t < pollution.Count; t++)
-            foreach (var n in neighbours[t]) _numbers[t] += pollution[n];
+        for (var t = 0; t < pollution.Count; t++) _numbers[t] = Board.NeighbourSum(neighbours[t], pollution);
     }
 
     /// <summary>The tiles that deduction cannot settle from <paramref name="openedAtStart"/>, in index order; empty when the board is fair.</summary>

@@ -62,7 +62,7 @@ public sealed class DialogWindowTests : IDisposable
         string[] args =
         [
             "--level", "Lvl12", "--seed", "3", "--window", "540x960", "--frames", "150",
-            "--script", _temp.File("level-menu.script", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease"),
+            "--script", _temp.File("level-menu.script", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 610\nwait 0.05\nrelease"),
             "--screenshot", shot, "--data-dir", _temp.PathOf("level-menu"),
         ];
 
