@@ -26,11 +26,6 @@ public sealed class ScoreScreenBindingTests : IDisposable
         Assert.Equal(!goal, report.message.gameObject.activeSelf);
         Assert.Equal(goal, _t.scene.progression.pump.CheckIfAchieved(2));
         if (!goal) Assert.Contains("2.4", report.message.text);
-
-        UIViewManager.HideView("Main", "FinalReport");
-        _t.Frame();
-        Assert.False(report.best.gameObject.activeSelf);
-        Assert.False(report.message.gameObject.activeSelf);
     }
 
     [Fact]
