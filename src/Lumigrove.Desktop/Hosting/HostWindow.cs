@@ -47,7 +47,8 @@ public sealed class HostWindow : IDisposable
 
     private static bool Init(WindowSize size, bool multisample, out string? problem)
     {
-        if (!DisplayProbe.Available())
+        using var display = DisplayProbe.Connect();
+        if (display is null)
         {
             problem = NoDisplay;
             return false;
