@@ -133,6 +133,7 @@ public sealed class GameHost
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
             var scene = level is null ? GameScene.Build(world, assets) : GameScene.BuildIntoLevel(world, assets, level);
+            scene.main.buttons.urlOpener = new SystemUrlOpener(log);
             // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();
