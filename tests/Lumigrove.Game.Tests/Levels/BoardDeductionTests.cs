@@ -18,26 +18,8 @@ public sealed class BoardDeductionTests
         Assert.Empty(Unresolved(Ring(6), [0, 0, 0, 2, 0, 0], 0));
 
     [Fact]
-    public void A_number_shared_by_two_covered_tiles_settles_neither()
-    {
-        // Tile 0 shows 1 with tiles 1 and 3 around it: either may hide the pollutant, and tile 2 sees only those two.
-        Assert.Equal([1, 2, 3], Unresolved(Ring(4), [0, 1, 0, 0], 0));
-    }
-
-    [Fact]
     public void A_face_number_is_proven_when_one_covered_neighbour_must_carry_the_whole_sum() =>
         Assert.Empty(Unresolved(Ring(5), [0, 3, 0, 0, 0], 0, 4));
-
-    [Fact]
-    public void A_sum_that_several_face_numbers_could_make_proves_nothing()
-    {
-        // Tile 1 shows 2 between tiles 0 and 2, which could be 2 + 0, 0 + 2 or 1 + 1; the ends see nothing else.
-        Assert.Equal([0, 2, 3], Unresolved(Line(4), [2, 0, 0, 0], 1));
-    }
-
-    [Fact]
-    public void A_tile_behind_a_pollutant_with_no_open_tile_beside_it_stays_unknown() =>
-        Assert.Equal([2], Unresolved(Line(3), [0, 1, 0], 0));
 
     [Fact]
     public void Two_numbers_together_prove_what_neither_proves_alone()
@@ -48,11 +30,74 @@ public sealed class BoardDeductionTests
         Assert.Equal([2, 3], Unresolved(neighbours, [0, 0, 1, 0, 0], 0, 1));
     }
 
+    public static TheoryData<string, int[][], int[], int[], DeductionRules> StuckOnSingleNumbers => new()
+    {
+        {
+            // Tile 0 shows 1 over tiles 2 and 3, tile 1 shows 1 over 2, 3 and 4: tile 4 must be clean, and once open
+            // it shows tile 2's pollutant.
+            "one number inside another", [[2, 3], [2, 3, 4], [0, 1, 4], [0, 1], [1, 2]], [0, 0, 1, 0, 0], [0, 1], DeductionRules.SharedNumbers
+        },
+        {
+            // Tile 0 shows 3 over tiles 2, 3 and 4, tile 1 shows 3 over 2 and 3: tile 4 is clean and shows tile 2.
+            "one sum inside another", [[2, 3, 4], [2, 3], [0, 1, 4], [0, 1], [0, 2]], [0, 0, 1, 2, 0], [0, 1], DeductionRules.SharedNumbers
+        },
+        {
+            // Tile 0 shows 1, so tile 1 is the only face-1 pollutant and tile 2, which no number sees, is clean.
+            "the last pollutant of its face found", Line(3), [0, 1, 0], [0], DeductionRules.FaceCounts
+        },
+        {
+            // Tile 1 shows 2 over tiles 0 and 2: with no face 1 that is one face 2, the only one, so tile 3 is clean;
+            // once open it shows that tile 2 is clean too.
+            "a sum only one remaining face can make", Line(4), [2, 0, 0, 0], [1], DeductionRules.All
+        },
+        {
+            // Tiles 0 and 2 show 1 and share tile 1; the one face-1 pollutant is tile 1 or sits at both ends at once,
+            // which the count forbids: only the search with the counts in hand sees it.
+            "a shared tile the count singles out", [[1, 3], [0, 2], [1, 4], [0], [2]], [0, 1, 0, 0, 0], [0, 2], DeductionRules.All
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(StuckOnSingleNumbers))]
+    public void Boards_where_single_numbers_get_stuck_are_cleared_by_the_stronger_reasoning(
+        string board, int[][] neighbours, int[] pollution, int[] opened, DeductionRules needed)
+    {
+        var deduction = new BoardDeduction(neighbours, pollution);
+
+        Assert.False(deduction.Solve(opened, DeductionRules.SingleNumbers).cleared, board);
+        Assert.True(deduction.Solve(opened, needed).cleared, board);
+        Assert.True(deduction.Solve(opened).cleared, board);
+    }
+
+    public static TheoryData<string, int[][], int[], int[], int[]> TrulyNeedAGuess => new()
+    {
+        // Tile 0 shows 1 between tiles 1 and 3: either may hide it. The count settles tile 2, which shows the same 1.
+        { "one pollutant, two places", Ring(4), [0, 1, 0, 0], [0], [1, 3] },
+        // Tile 0 shows 3 over two pollutants of faces 1 and 2, and nothing tells which is which.
+        { "two faces that may swap", [[1, 2], [0, 2], [0, 1]], [0, 1, 2], [0], [1, 2] },
+        { "nothing open", Line(3), [0, 1, 0], [], [0, 1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrulyNeedAGuess))]
+    public void Boards_that_need_a_guess_are_reported_stuck_on_the_tiles_in_doubt(string board, int[][] neighbours, int[] pollution, int[] opened, int[] stuck)
+    {
+        var result = new BoardDeduction(neighbours, pollution).Solve(opened);
+
+        Assert.False(result.cleared, board);
+        Assert.Equal(stuck, result.unresolved);
+        Assert.Equal(pollution.Count(f => f > 0) - stuck.Count(t => pollution[t] > 0), result.settledPollutants);
+    }
+
     [Fact]
-    public void Nothing_open_settles_nothing() =>
-        Assert.Equal([0, 1, 2], Unresolved(Line(3), [0, 0, 0]));
+    public void A_board_without_pollutants_is_clean_throughout_even_with_nothing_open() =>
+        Assert.Empty(Unresolved(Line(3), [0, 0, 0]));
 
     [Fact]
     public void A_polluted_tile_cannot_be_open_at_the_start() =>
         Assert.Throws<ArgumentException>(() => Unresolved(Ring(4), [0, 1, 0, 0], 1));
+
+    [Fact]
+    public void Numbers_too_large_for_the_sum_sets_are_refused() =>
+        Assert.Throws<ArgumentException>(() => new BoardDeduction(Line(3), [0, 32, 0]));
 }
