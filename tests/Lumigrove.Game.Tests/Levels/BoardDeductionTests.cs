@@ -101,3 +101,77 @@ public sealed class BoardDeductionTests
     public void Numbers_too_large_for_the_sum_sets_are_refused() =>
         Assert.Throws<ArgumentException>(() => new BoardDeduction(Line(3), [0, 32, 0]));
 }
+
+/// <summary>Deduction against a player who tries every filling of the board: on boards small enough for that, both settle the same tiles.</summary>
+public sealed class BoardDeductionAgainstEveryFillingTests
+{
+    /// <summary>Ten tiles in a ring, each touching the two tiles on either side.</summary>
+    private static readonly int[][] WideRing =
+        [.. Enumerable.Range(0, 10).Select(t => new[] { -2, -1, 1, 2 }.Select(d => (t + d + 10) % 10).ToArray())];
+
+    [Theory]
+    [InlineData(1, new[] { 2 })]
+    [InlineData(2, new[] { 1, 1 })]
+    [InlineData(3, new[] { 2, 1 })]
+    [InlineData(4, new[] { 1, 2 })]
+    [InlineData(5, new[] { 3, 1 })]
+    [InlineData(6, new[] { 1, 1, 1 })]
+    public void Deduction_settles_exactly_the_tiles_every_filling_agrees_on(int seed, int[] combos)
+    {
+        var random = new Random(seed);
+        for (var deal = 0; deal < 40; deal++)
+        {
+            var board = BoardDealer.Deal(WideRing.Length, combos, random.Next(1, 3), random);
+            var expected = ByEveryFilling(board.pollution, board.opened);
+            Assert.Equal(expected, new BoardDeduction(WideRing, board.pollution).Unresolved(board.opened));
+        }
+    }
+
+    /// <summary>Repeatedly opens every clean tile and takes every pollutant on which all fillings that fit what is seen agree.</summary>
+    private static List<int> ByEveryFilling(int[] pollution, int[] opened)
+    {
+        var n = pollution.Length;
+        var faces = pollution.Max() + 1;
+        var open = new HashSet<int>(opened);
+        var known = new HashSet<int>(opened);
+        var fillings = AllFillings(n, faces, pollution).ToList();
+        for (var progress = true; progress;)
+        {
+            progress = false;
+            var fitting = fillings.Where(f => known.All(t => f[t] == pollution[t]) && open.All(t => WideRing[t].Sum(x => f[x]) == WideRing[t].Sum(x => pollution[x]))).ToList();
+            for (var t = 0; t < n; t++)
+            {
+                if (known.Contains(t) || fitting.Any(f => f[t] != pollution[t])) continue;
+                known.Add(t);
+                if (pollution[t] == 0) open.Add(t);
+                progress = true;
+            }
+        }
+        return [.. Enumerable.Range(0, n).Where(t => !known.Contains(t))];
+    }
+
+    /// <summary>Every filling of the tiles with the board's count of each face.</summary>
+    private static IEnumerable<int[]> AllFillings(int n, int faces, int[] pollution)
+    {
+        var counts = new int[faces];
+        foreach (var f in pollution) counts[f]++;
+        var filling = new int[n];
+        IEnumerable<int[]> From(int t)
+        {
+            if (t == n)
+            {
+                yield return (int[])filling.Clone();
+                yield break;
+            }
+            for (var f = 0; f < faces; f++)
+            {
+                if (counts[f] == 0) continue;
+                counts[f]--;
+                filling[t] = f;
+                foreach (var done in From(t + 1)) yield return done;
+                counts[f]++;
+            }
+        }
+        return From(0);
+    }
+}
