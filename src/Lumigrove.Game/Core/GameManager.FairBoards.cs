@@ -1,0 +1,75 @@
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Core;
+
+/// <summary>
+/// Fair boards, when the player asks for them: generated boards dealt again until deduction clears them
+/// from the starting tiles, and boards that start all covered dealt at the first tap around the tapped tile.
+/// </summary>
+public sealed partial class GameManager
+{
+    private readonly Dictionary<Hexsphere, TileGraph> _tileGraphs = [];
+
+    /// <summary>The generator of a board that starts all covered and is to be dealt fair at the first tap.</summary>
+    private LevelGenerator? _firstTapDeal;
+
+    /// <summary>The stored choice of the player; off until they turn it on.</summary>
+    public static bool fairBoards
+    {
+        get => Global.GetPrefKey(StoredSettingStrings.fair_boards, false);
+        set => Global.SetPrefKey(StoredSettingStrings.fair_boards, value);
+    }
+
+    /// <summary>Whether the level being loaded deals fair; hand-made boards and bonus planets never do.</summary>
+    private static bool DealsFair(LevelData data) =>
+        fairBoards && data.type == LevelBuildType.Generated && data.gameMode != LevelGameMode.Bonus;
+
+    private DealtBoard DealFair(Hexsphere sphere, LevelGenerator generator)
+    {
+        var dealt = FairDeal.Deal(GraphOf(sphere), generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random, FairDealBounds.From(GameSettings.Current));
+        LogUnfair(generator, dealt);
+        return dealt.board;
+    }
+
+    /// <summary>
+    /// The first tap on a board dealt all covered: the pollutants are dealt again away from the tapped tile and
+    /// its neighbours, and away from the tiles carrying items with theirs, so the tap floods open and the items
+    /// keep empty tiles.
+    /// </summary>
+    private void DealAtFirstTap(Tile tapped)
+    {
+        if (_firstTapDeal is not { } generator || currPlanetHs is not { } sphere) return;
+        _firstTapDeal = null;
+        var tiles = sphere.tiles;
+        var graph = GraphOf(sphere);
+        var kept = new HashSet<int>();
+        foreach (var tile in tiles)
+        {
+            if (!tile.HasObject()) continue;
+            kept.Add(tile.ID);
+            foreach (var n in graph.Of(tile.ID)) kept.Add(n);
+        }
+        var dealt = FairDeal.Deal(graph, generator.pollutionCombos.combos, 0, gameObject.world.random, FairDealBounds.From(GameSettings.Current), tapped.ID, kept);
+        LogUnfair(generator, dealt);
+
+        totalPollutions = dealt.board.pollutants;
+        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = dealt.board.pollution[i];
+        foreach (var tile in tiles) tile.UpdateNearbyPollutionTotal();
+    }
+
+    private static void LogUnfair(LevelGenerator generator, FairDealResult dealt)
+    {
+        if (!dealt.cleared)
+            Debug.LogWarning($"Fair boards: no board of \"{generator.name}\" in {dealt.tries} deals needs no guess; dealt the one with {dealt.settledPollutants} of {dealt.board.pollutants} pollutants settled.");
+    }
+
+    private TileGraph GraphOf(Hexsphere sphere)
+    {
+        if (_tileGraphs.TryGetValue(sphere, out var graph) && graph.count == sphere.tiles.Count) return graph;
+        var neighbours = new int[sphere.tiles.Count][];
+        for (var i = 0; i < neighbours.Length; i++) neighbours[i] = [.. sphere.tiles[i].neighborTiles.Select(n => n.ID)];
+        return _tileGraphs[sphere] = new TileGraph(neighbours);
+    }
+}
