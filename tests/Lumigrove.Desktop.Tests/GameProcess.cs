@@ -10,6 +10,21 @@ public static class GameProcess
     public static string gameAssembly => Path.Combine(AppContext.BaseDirectory, "Lumigrove.dll");
 
     /// <summary>
+    /// The members of build settings that point every outside service of the game (the internet check, the time service)
+    /// at a closed port on this machine. A run is given them unless its test passes settings of its own,
+    /// which then start with them.
+    /// </summary>
+    public const string OfflineMembers =
+        """ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 """;
+
+    private static readonly Lazy<string> s_offlineSettingsFile = new(() =>
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "offline-settings.json");
+        File.WriteAllText(file, "{" + OfflineMembers + "}");
+        return file;
+    });
+
+    /// <summary>
     /// Runs the game with <paramref name="args"/>. With <paramref name="display"/> it gets a display: the
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
@@ -28,7 +43,9 @@ public static class GameProcess
             start.FileName = dotnet;
         }
         start.ArgumentList.Add(gameAssembly);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        var given = args.ToList();
+        if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
+        foreach (var a in given) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;

@@ -15,7 +15,6 @@ var command = new RootCommand("Deals a fair premade board for Lumigrove.") { nam
 command.SetAction(result =>
 {
     var faces = result.GetValue(combos)!.Split(',').Select(int.Parse).ToArray();
-    using var world = new World();
     var board = FairBoardDealer.Deal(result.GetValue(size), PlanetNeighbours.Of(result.GetValue(size)), faces, result.GetValue(opened), new Random(result.GetValue(seed)));
     board.name = result.GetValue(name)!;
 

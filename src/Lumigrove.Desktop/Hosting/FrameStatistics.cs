@@ -1,12 +1,18 @@
+using Lumigrove.Desktop.Diagnostics;
+
 namespace Lumigrove.Desktop.Hosting;
 
 /// <summary>
-/// Frame times of a run, for --bench: median, 95th and 99th percentile and maximum, and the managed
-/// memory allocated per frame, leaving out the first frames, which load fonts and upload meshes.
+/// Frame times of a run, for --bench: median, 95th and 99th percentile and maximum, the median of each
+/// phase of the frame, and the managed memory allocated per frame, leaving out the first frames, which
+/// load fonts and upload meshes.
 /// </summary>
 public sealed class FrameStatistics(int warmUpFrames = 30)
 {
+    private static readonly string[] s_phaseNames = ["update", "draw list", "meshes", "text", "UI", "wait for present"];
+
     private double[] _milliseconds = new double[4096];
+    private readonly double[][] _phases = [.. Enumerable.Range(0, PhaseClock.PhaseCount).Select(_ => new double[4096])];
     private int _frames;
     private int _count;
     private long _allocatedAtWarmUp;
@@ -19,23 +25,37 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
     public long allocatedBytes => _allocated - _allocatedAtWarmUp;
 
     /// <summary>Records one frame: its duration and the thread's allocation counter after it.</summary>
-    public void Record(double milliseconds, long allocatedBytesSoFar)
+    public void Record(double milliseconds, long allocatedBytesSoFar) => Record(milliseconds, allocatedBytesSoFar, null);
+
+    /// <summary>Records one frame with the split of its time among the phases.</summary>
+    public void Record(double milliseconds, long allocatedBytesSoFar, PhaseClock? phases)
     {
         if (_frames++ < warmUpFrames)
         {
             _allocatedAtWarmUp = _allocated = allocatedBytesSoFar;
             return;
         }
-        if (_count == _milliseconds.Length) Array.Resize(ref _milliseconds, _count * 2);
-        _milliseconds[_count++] = milliseconds;
+        if (_count == _milliseconds.Length)
+        {
+            Array.Resize(ref _milliseconds, _count * 2);
+            for (var p = 0; p < _phases.Length; p++) Array.Resize(ref _phases[p], _count * 2);
+        }
+        _milliseconds[_count] = milliseconds;
+        for (var p = 0; p < _phases.Length; p++) _phases[p][_count] = phases?.Milliseconds((FramePhase)p) ?? 0;
+        _count++;
         _allocated = allocatedBytesSoFar;
     }
 
     /// <summary>The value below which <paramref name="percent"/> % of the frames lie (nearest rank).</summary>
-    public double Percentile(double percent)
+    public double Percentile(double percent) => Percentile(_milliseconds, percent);
+
+    /// <summary>The median time of one phase over the measured frames.</summary>
+    public double PhaseMedian(FramePhase phase) => Percentile(_phases[(int)phase], 50);
+
+    private double Percentile(double[] values, double percent)
     {
         if (_count == 0) return double.NaN;
-        var sorted = _milliseconds.AsSpan(0, _count).ToArray();
+        var sorted = values.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         var rank = (int)Math.Ceiling(percent / 100.0 * _count);
         return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
@@ -44,5 +64,9 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
     public string Summary() => _count == 0
         ? $"bench: no frames measured (the first {warmUpFrames} frames are left out)"
         : FormattableString.Invariant(
-            $"bench: {_count} frames after {warmUpFrames} warm-up frames: median {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocatedBytes} bytes allocated ({(double)allocatedBytes / _count:0.#} per frame)");
+            $"bench: {_count} frames after {warmUpFrames} warm-up frames: median {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocatedBytes} bytes allocated ({(double)allocatedBytes / _count:0.#} per frame)")
+          + Environment.NewLine + PhaseSummary();
+
+    private string PhaseSummary() => "bench phases (median ms): " + string.Join(", ",
+        Enumerable.Range(0, PhaseClock.PhaseCount).Select(p => FormattableString.Invariant($"{s_phaseNames[p]} {PhaseMedian((FramePhase)p):0.00}")));
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Lumigrove.Desktop.Audio;
 using Lumigrove.Desktop.CommandLine;
+using Lumigrove.Desktop.Diagnostics;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
@@ -26,14 +27,14 @@ public sealed class GameHost
     private readonly WindowInput _input = new();
     private readonly ScriptPlayer? _script;
     private readonly FrameStatistics? _bench;
+    private readonly StartupTimeline? _startup;
+    private readonly PhaseClock _phases = new();
 
     private const string PreviewStyle = "Default";
 
-    /// <summary>The level the game opens on when the command line names none.</summary>
-    public const string DefaultLevel = "Lvl1";
-
-    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer)
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, StartupTimeline? startup)
     {
+        _startup = startup;
         _options = options;
         _world = world;
         _window = window;
@@ -57,35 +58,31 @@ public sealed class GameHost
             Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
-        using (loggers) return Run(options, dataDirectory, new Log(loggers));
+        using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
     }
 
-    private static int Run(HostOptions options, string dataDirectory, Log log)
+    private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
     {
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
         using var world = new World(new StopwatchClock(), log);
-        if (options.seed is { } seed) world.random = new Random(seed);
+        if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
+        Application.version = GameVersion;
         // Models are made in the world, but a level name is checked before any window opens.
         GameSceneAssets? assets = null;
-        var level = options.level ?? (options.previewPlanet is null ? DefaultLevel : null);
-        if (level is not null)
+        var level = options.level;
+        if (options.previewPlanet is null)
         {
             assets = LoadGameAssets(log);
             if (assets is null) return 1;
-            if (!assets.HasLevel(level))
+            if (level is not null && !assets.HasLevel(level))
             {
-                if (options.level is null)
-                {
-                    log.Error($"The game cannot start: the content has no level named '{level}' to open on.");
-                    Console.Error.WriteLine($"lumigrove: the content has no level named '{level}' to open on");
-                    return 1;
-                }
                 Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
         }
+        startup?.Mark("content loaded");
 
         using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
         if (window is null)
@@ -94,12 +91,16 @@ public sealed class GameHost
             Console.Error.WriteLine($"lumigrove: {problem}");
             return 1;
         }
+        startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
+        startup?.Mark("audio opened");
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        startup?.Mark("scene built");
         try
         {
-            return new GameHost(options, world, window, renderer).Loop();
+            return new GameHost(options, world, window, renderer, startup).Loop();
         }
         catch (Exception ex)
         {
@@ -108,13 +109,17 @@ public sealed class GameHost
         }
     }
 
-    /// <summary>The game scene started into the level, or else the planet preview.</summary>
+    /// <summary>The version of the game's build, as its assembly carries it.</summary>
+    private static string GameVersion =>
+        typeof(GameHost).Assembly.GetName().Version is { } version ? $"{version.Major}.{version.Minor}.{version.Build}" : Application.version;
+
+    /// <summary>The game scene (opening on the intro, or started straight into the level), or else the planet preview.</summary>
     private static bool BuildScene(World world, HostOptions options, GameSceneAssets? assets, string? level, Log log)
     {
-        if (assets is not null && level is not null)
+        if (assets is not null)
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
-            var scene = GameScene.BuildIntoLevel(world, assets, level);
+            var scene = level is null ? GameScene.Build(world, assets) : GameScene.BuildIntoLevel(world, assets, level);
             // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();
@@ -162,6 +167,7 @@ public sealed class GameHost
         while (!_window.closeRequested)
         {
             var frameStarted = Stopwatch.GetTimestamp();
+            _phases.Begin();
             _window.SetFrameRate(_bench is null ? Application.targetFrameRate : 0);
             _window.EnforceMinimumSize();
             _window.UpdateScreen(_world.screen);
@@ -169,10 +175,11 @@ public sealed class GameHost
             var input = new InputFrame();
             ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
             _world.RunFrame(input);
-            _renderer.Draw(_world);
+            _phases.Lap(FramePhase.Update);
+            _renderer.Draw(_world, _phases);
 
-            frames++;
-            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+            if (frames++ == 0) _startup?.Mark("first frame shown");
+            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }
 
@@ -180,6 +187,7 @@ public sealed class GameHost
             _world.log.Error($"The screenshot could not be written to {path}.");
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
+        if (_startup is not null) Console.WriteLine(_startup.Summary());
         return 0;
     }
 

@@ -1,3 +1,4 @@
+using Lumigrove.Desktop.Diagnostics;
 using Lumigrove.Desktop.Rendering.Text;
 using Raylib_cs;
 
@@ -33,24 +34,29 @@ public sealed class SceneRenderer : IDisposable
         _warmer = new FontWarmer(_fonts);
     }
 
-    public void Draw(World world)
+    /// <summary>Draws the frame, charging each part of the work to its phase on <paramref name="phases"/>.</summary>
+    public void Draw(World world, PhaseClock phases)
     {
         _frame++;
         _warmer.WarmIfResized(world);
         _list.Collect(world);
+        phases.Lap(FramePhase.DrawList);
         var camera = Camera.main;
         Raylib.BeginDrawing();
         // Clears depth as well; the 2D pass runs without the depth test, so a background leaves it clear for the meshes.
         Raylib.ClearBackground(LitShader.ToLibrary(camera?.backgroundColor ?? Color.black));
         _ui.Draw(world, _frame, UiLayer.BehindScene);
-        if (camera is not null) DrawWorld(camera);
+        phases.Lap(FramePhase.Ui);
+        if (camera is not null) DrawWorld(camera, phases);
         _ui.Draw(world, _frame, UiLayer.OverScene);
         _gui.Draw(world.guiLabels);
+        phases.Lap(FramePhase.Ui);
         Raylib.EndDrawing();
+        phases.Lap(FramePhase.Present);
         if (_frame % 300 == 0) _textures.UnloadUnused(_frame);
     }
 
-    private void DrawWorld(Camera camera)
+    private void DrawWorld(Camera camera, PhaseClock phases)
     {
         var width = Raylib.GetScreenWidth();
         var height = Math.Max(1, Raylib.GetScreenHeight());
@@ -68,6 +74,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _meshes.Draw(_list, _list.light, camera.transform.position, _frame);
+        phases.Lap(FramePhase.Meshes);
         ImmediateQuads.Begin();
         _texts.Draw(_list.texts, camera, height);
         _trails.Draw(_list.trails, camera);
@@ -76,6 +83,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Flushes the batch, restores the 2D projection and turns the depth test off again.
         Raylib.EndMode3D();
+        phases.Lap(FramePhase.Text);
     }
 
     public void Dispose()

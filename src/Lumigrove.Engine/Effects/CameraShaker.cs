@@ -39,7 +39,7 @@ public sealed class CameraShaker : Component
     /// </summary>
     public void ShakeOnce(float magnitude, float roughness, float fadeInTime, float fadeOutTime, Vector3 posInfluence, Vector3 rotInfluence)
     {
-        var random = gameObject.world.random;
+        var random = gameObject.world.looksRandom;
         _shakes.Add(new Shake
         {
             magnitude = magnitude,

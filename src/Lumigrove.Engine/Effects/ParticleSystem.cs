@@ -68,7 +68,7 @@ public sealed partial class ParticleSystem : Component
         var world = gameObject.world;
         var toWorld = main.simulationSpace == ParticleSystemSimulationSpace.World;
         for (var i = 0; i < count && _count < _particles.Length; i++)
-            _particles[_count++] = Spawn(world.random, toWorld);
+            _particles[_count++] = Spawn(world.looksRandom, toWorld);
     }
 
     /// <summary>Copies the live particles into <paramref name="buffer"/> and returns how many were copied.</summary>

@@ -9,6 +9,9 @@ public static class Application
     /// <summary>Where the game keeps its save file, stored settings and log.</summary>
     public static string persistentDataPath { get; set; } = DataDirectory.Default();
 
+    /// <summary>The version of the running game, as its host reports it.</summary>
+    public static string version { get; set; } = "0.0.0";
+
     public static bool isFocused => World.Current.hasFocus;
 
     public static void Quit() => World.Current.Quit();

@@ -47,8 +47,21 @@ public sealed partial class World : IDisposable
     public ScreenState screen { get; } = new();
     public RoutineScheduler routines { get; }
 
-    /// <summary>The world's random numbers; the host seeds it from --seed so runs can be repeated.</summary>
+    /// <summary>The world's random numbers, which deal the boards; the host seeds it from --seed so runs can be repeated.</summary>
     public Random random { get; set; } = new();
+
+    /// <summary>
+    /// The random numbers of looks alone (particles, shakes, idle motion, which model a pollutant
+    /// shows), kept apart from <see cref="random"/> so that what was shown never changes a deal.
+    /// </summary>
+    public Random looksRandom { get; set; } = new();
+
+    /// <summary>Seeds both streams from one number; the looks take a seed of their own made from it, so the two never run in step.</summary>
+    public void Seed(int seed)
+    {
+        random = new Random(seed);
+        looksRandom = new Random(unchecked(seed * -1640531535 + 0x6C6F6F6B));
+    }
 
     /// <summary>The labels of this frame's immediate-mode overlay, drawn by the host after the scene.</summary>
     public List<GuiLabel> guiLabels { get; } = [];

@@ -64,7 +64,7 @@ public static class TransformTweens
         /// <summary>Shakes the local position up to <paramref name="strength"/> away, fading out, and returns it to where it was.</summary>
         public Tweener<Vector3> ShakePosition(float duration, float strength = 1f, int vibrato = 10) =>
             Oscillate(transform, () => transform.localPosition, v => transform.localPosition = v,
-                new ShakeInterpolator(strength, vibrato, transform.gameObject.world.random), duration);
+                new ShakeInterpolator(strength, vibrato, transform.gameObject.world.looksRandom), duration);
     }
 
     private static TweenService Service(Transform transform) => transform.gameObject.world.tweens;

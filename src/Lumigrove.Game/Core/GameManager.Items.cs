@@ -81,6 +81,7 @@ public sealed partial class GameManager
         {
             if (bomb is not null) TBombClear(onMedium ? bomb.mediumClearTiles : bomb.largeClearTiles);
             isTBombCompleted = true;
+            ReportItemUsed(bomb?.isPremium == true ? GameItem.GoldenBomb : GameItem.Bomb);
         });
     }
 
@@ -116,6 +117,7 @@ public sealed partial class GameManager
     {
         AddGameTime(capsule.addtionalTime);
         soundMgr?.PlaySound(SoundStrings.Capsule);
+        ReportItemUsed(capsule.isPremium ? GameItem.GoldenCapsule : GameItem.Capsule);
     }
 
     /// <summary>Gives time back to the clock, never beyond the level's limit.</summary>

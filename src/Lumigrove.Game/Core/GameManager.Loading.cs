@@ -248,19 +248,10 @@ public sealed partial class GameManager
     /// <summary>Opens tiles at once; with <paramref name="propagate"/> the empty ones spread to their clean covered neighbours.</summary>
     public void UncoverPropagate(Tile[] tiles, bool propagate)
     {
-        var open = new List<Tile>(tiles);
-        var next = new List<Tile>();
-        var queued = new HashSet<Tile>(tiles);
-        while (open.Count > 0)
-        {
-            foreach (var tile in open)
-            {
-                if (propagate && tile.nearByPollution == 0) QueueCleanCoveredNeighbours(tile, queued, next);
+        var waves = propagate ? FloodWaves(tiles, false) : [tiles];
+        foreach (var wave in waves)
+            foreach (var tile in wave)
                 if (tile.isCovered) tile.Uncover(true);
-            }
-            (open, next) = (next, open);
-            next.Clear();
-        }
     }
 
     /// <summary>A random tile that is clean, has no polluted neighbour and carries nothing; -1 when there is none.</summary>

@@ -25,7 +25,8 @@ public sealed partial class GameManager
     {
         if (meteorDropTime <= 0f) return;
         meteorTimeleft = meteorDropTime;
-        var random = gameObject.world.random;
+        // Where it starts is a look: the drop time alone decides when it strikes.
+        var random = gameObject.world.looksRandom;
         var x = MeteorSpawnMinX + (MeteorSpawnMaxX - MeteorSpawnMinX) * random.NextSingle();
         var right = random.NextSingle() > 0.5f;
         var high = random.NextSingle() > 0.5f;

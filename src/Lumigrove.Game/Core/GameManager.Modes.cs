@@ -218,6 +218,7 @@ public sealed partial class GameManager
         {
             timeleft = MathF.Min(timelimit, timeleft + AdTimeBonusSeconds);
             coverMgr?.BadgeUsed();
+            ReportItemUsed(GameItem.AddTimeBadge);
         }
         ResumePlay();
     }
@@ -229,6 +230,7 @@ public sealed partial class GameManager
             isShielded = true;
             coverMgr?.ShowShieldEffect();
             coverMgr?.BadgeUsed();
+            ReportItemUsed(GameItem.ShieldBadge);
         }
         ResumePlay();
     }
@@ -261,6 +263,7 @@ public sealed partial class GameManager
             return;
         }
         isLastChanceUsed = true;
+        ReportItemUsed(GameItem.LastChance);
         timeleft = MathF.Min(timelimit, timeleft + AdTimeBonusSeconds);
         CheckIfGameFiniTimelimit();
         ResumePlay();
@@ -275,6 +278,7 @@ public sealed partial class GameManager
             return;
         }
         isLastChanceUsed = true;
+        ReportItemUsed(GameItem.LastChance);
         moreChances = meteorHits + withdraws + 2 * (errors - maxErrors) - moreChances;
         CheckIfGameFiniError();
         ResumePlay();
@@ -289,6 +293,7 @@ public sealed partial class GameManager
             return;
         }
         isLastChanceUsed = true;
+        ReportItemUsed(GameItem.LastChance);
         StartRoutine(ClearAllPollutantsAnim());
     }
 

@@ -25,9 +25,9 @@ public sealed partial class GameManager : IPollutionEffectSource
         pollutionEffects.Clear();
     }
 
-    /// <summary>A pair chosen uniformly with the world's random numbers, or null when none is prepared.</summary>
+    /// <summary>A pair chosen uniformly with the world's random numbers for looks, or null when none is prepared.</summary>
     public PollutionEffect? GetPolRandomEffect() =>
-        pollutionEffects.Count == 0 ? null : pollutionEffects[gameObject.world.random.Next(pollutionEffects.Count)];
+        pollutionEffects.Count == 0 ? null : pollutionEffects[gameObject.world.looksRandom.Next(pollutionEffects.Count)];
 
     (GameObject idle, GameObject selected)? IPollutionEffectSource.GetPolRandomEffect() =>
         GetPolRandomEffect() is { } pair ? (pair.idle.gameObject, pair.selected.gameObject) : null;

@@ -20,12 +20,23 @@ public sealed partial class GameManager
         return false;
     }
 
+    /// <summary>Says once, at start, whether the game will check its connection.</summary>
+    private static void LogInternetCheck()
+    {
+        if (InternetCheck.IsRequired(GameSettings.Current))
+            Debug.Log($"Internet check: on ({InternetCheck.RequiredSetting} is true); the game needs a connection and quits without one.");
+        else
+            Debug.Log($"Internet check: off ({InternetCheck.RequiredSetting} is false); no reachability page is fetched.");
+    }
+
     /// <summary>
     /// Fetches the reachability pages on a worker thread and hands only the answer back, through the
-    /// cover manager's atomic flag. A failure inside the check ends the task without a report.
+    /// cover manager's atomic flag. A failure inside the check ends the task without a report. Nothing is
+    /// fetched unless the build settings require a connection.
     /// </summary>
     public Task CheckInternetAsync()
     {
+        if (!InternetCheck.IsRequired(GameSettings.Current)) return Task.CompletedTask;
         var cover = coverMgr;
         // Taken now: by the time the pages answer another world may be current (tests make many).
         var log = gameObject.world.log;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Lumigrove.Game.Levels;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 
@@ -45,6 +46,7 @@ public sealed partial class GameManager
 
     public IEnumerator TileActionAnim(Tile tile, bool stateChange)
     {
+        var coveredBefore = CoveredTileCount();
         if (selectedTiles.Contains(tile))
         {
             if (CanComboWithdraw())
@@ -66,6 +68,7 @@ public sealed partial class GameManager
         }
         else yield return PropagateActionAnim(tile);
 
+        ReportTilesOpened(coveredBefore);
         if (stateChange && state is not (GameState.Pause or GameState.Finish)) SwitchState(GameState.Playing);
     }
 
@@ -92,9 +95,8 @@ public sealed partial class GameManager
 
     public void SelectTile(Tile tile)
     {
-        if (tile.isSelected) return;
+        if (!tile.board.Pick(tile.cell)) return;
         currComboNumber = tile.pollution;
-        tile.isSelected = true;
         tile.Uncover(true);
         selectedTiles.Add(tile);
         eventMgr?.OnComboAdded.Invoke(tile);
@@ -106,7 +108,7 @@ public sealed partial class GameManager
     {
         foreach (var tile in selectedTiles)
         {
-            tile.isSelected = false;
+            tile.board.Withdraw(tile.cell);
             tile.Uncover(false);
         }
         currComboNumber = 0;
@@ -116,15 +118,10 @@ public sealed partial class GameManager
 
     public void CleanPollutant(Tile tile)
     {
-        if (tile.pollution <= 0) return;
-        tile.isSelected = false;
-        tile.pollution = 0;
+        if (!tile.board.Clean(tile.cell)) return;
         tile.Uncover(true);
-        foreach (var neighbour in tile.neighborTiles)
-        {
-            neighbour.UpdateNearbyPollutionTotal();
-            neighbour.UpdateText(true);
-        }
+        // The board has counted the neighbours' sums again; their numbers follow.
+        foreach (var neighbour in tile.neighborTiles) neighbour.UpdateText(true);
         objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
         numCleanedTiles++;
     }
@@ -171,6 +168,7 @@ public sealed partial class GameManager
         CheckIfGameFinish();
         CloseDialog(ComboWithdrawDialog);
         eventMgr?.OnComboWithdrew.Invoke();
+        ReportItemUsed(GameItem.ComboWithdraw);
     }
 
     public void ComboWithdrawCancel() => CloseDialog(ComboWithdrawDialog);
@@ -183,64 +181,44 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator PropagateActionAnim(Tile[] tiles, bool cleanCombo)
     {
-        var open = new List<Tile>(tiles);
-        var next = new List<Tile>();
-        // Every tile ever put in a wave: the closed tiles, this wave and the next.
-        var queued = new HashSet<Tile>(tiles);
-        if (cleanCombo)
-        {
-            foreach (var tile in tiles)
-                foreach (var neighbour in tile.neighborTiles)
-                    if (neighbour.pollution == 0 && neighbour.nearByPollution == 0 && queued.Add(neighbour))
-                        open.Add(neighbour);
-        }
         // A tapped flood on the large planet pops for as long as it runs.
         var pops = !cleanCombo && currPlanetHs?.detailLevel >= 3;
         if (pops) soundMgr?.PlaySound(SoundStrings.Pop);
 
-        while (open.Count > 0)
+        foreach (var wave in FloodWaves(tiles, cleanCombo))
         {
-            foreach (var tile in open)
+            foreach (var tile in wave)
             {
-                if (tile.nearByPollution == 0) QueueCleanCoveredNeighbours(tile, queued, next);
-                if (tile.isCovered)
-                {
-                    objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-                    tile.Uncover(true);
-                }
+                if (!tile.isCovered) continue;
+                objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
+                tile.Uncover(true);
             }
-            (open, next) = (next, open);
-            next.Clear();
             yield return new WaitForSeconds(FloodWaveSeconds);
         }
         if (pops) soundMgr?.StopSound(SoundStrings.Pop);
     }
 
-    /// <summary>Adds to the next wave the covered clean neighbours of a tile that no wave holds yet.</summary>
-    private static void QueueCleanCoveredNeighbours(Tile tile, HashSet<Tile> queued, List<Tile> next)
+    /// <summary>The board's flood from these tiles, wave by wave, as the tiles that show its cells.</summary>
+    private static IEnumerable<Tile[]> FloodWaves(Tile[] tiles, bool afterClean)
     {
-        foreach (var neighbour in tile.neighborTiles)
-            if (neighbour.isCovered && neighbour.pollution == 0 && queued.Add(neighbour))
-                next.Add(neighbour);
+        if (tiles.Length == 0) yield break;
+        var board = tiles[0].board;
+        var planet = tiles[0].parentPlanet;
+        foreach (var wave in board.Flood([.. tiles.Select(t => t.cell)], afterClean))
+            yield return [.. wave.Select(cell => planet is null ? tiles[0] : planet.TileAt(cell))];
     }
 
-    public bool IsLevelCleared()
-    {
-        foreach (var tile in currPlanetHs?.tiles ?? [])
-            if (tile.pollution > 0) return false;
-        return true;
-    }
+    public bool IsLevelCleared() => currPlanetHs?.board.IsCleared() ?? true;
 
     /// <summary>Cleans the remaining pollutants one at a time, turning the planet to each; at most twelve.</summary>
     public IEnumerator ClearAllPollutantsAnim()
     {
         SwitchState(GameState.Waiting);
         DeselectTiles();
-        var counter = 0;
-        foreach (var tile in currPlanetHs?.tiles ?? [])
+        var sphere = currPlanetHs;
+        foreach (var cell in sphere?.board.ClearAllOrder(ClearAllLimit) ?? [])
         {
-            if (tile.pollution <= 0) continue;
-            if (++counter > ClearAllLimit) break;
+            var tile = sphere!.TileAt(cell);
             currPlanet?.RotateToTileLinear(tile, ClearAllStepSeconds - 0.02f);
             yield return new WaitForSeconds(ClearAllStepSeconds);
             CleanPollutant(tile);
@@ -275,7 +253,8 @@ public sealed partial class GameManager
     /// <summary>Turns the planet to the last picked tile of the combo being built.</summary>
     public void FindCurrentCombo()
     {
-        if (state == GameState.Playing && currPlanet is not null && selectedTiles.Count > 0)
-            currPlanet.RotateToTile(selectedTiles[^1]);
+        if (state != GameState.Playing || currPlanet is null || selectedTiles.Count == 0) return;
+        currPlanet.RotateToTile(selectedTiles[^1]);
+        ReportItemUsed(GameItem.FindCombo);
     }
 }

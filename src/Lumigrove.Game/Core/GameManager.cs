@@ -106,6 +106,9 @@ public sealed partial class GameManager : Component
     /// <summary>Position in the developer language cycle.</summary>
     public int langIdx;
 
+    // Set by a press of the back key that found nothing to close; the frame then asks to quit.
+    private bool _quitAsked;
+
     public SoundManager? soundMgr => SoundManager.Instance;
     public CoverManager? coverMgr => CoverManager.Instance;
     public EventManager? eventMgr => EventManager.Instance;
@@ -126,10 +129,16 @@ public sealed partial class GameManager : Component
         SingleInstance.Claim(ref s_instance, this);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy()
+    {
+        gameObject.world.ui.views.BackKeyWithEmptyHistory -= OnBackKey;
+        SingleInstance.Release(ref s_instance, this);
+    }
 
     protected override void Start()
     {
+        LogInternetCheck();
+        gameObject.world.ui.views.BackKeyWithEmptyHistory += OnBackKey;
         LoadGameData();
         EventInit();
         HidePlanets();
@@ -141,11 +150,28 @@ public sealed partial class GameManager : Component
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
         if (isScriptedLevel) currLevelScript!.LevelUpdate(state);
         if (state == GameState.Playing) PlayingUpdate();
-        if (Input.GetKeyDown(KeyCode.Escape)) UIViewManager.ShowView(StrUI.Menu, QuitView);
+        if (_quitAsked) AskToQuit();
         if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)
             GameObject.Instantiate(debugConsoleTemplate).name = debugConsoleTemplate.name;
         if (Input.GetKeyDown(KeyCode.Equals)) CycleLanguage();
         isNotFirstInput = true;
+    }
+
+    /// <summary>
+    /// The back key, when the UI had no screen of its history to close: one press does one thing. The
+    /// level select and the menu settings go back to the start menu; anywhere else the frame asks to quit.
+    /// </summary>
+    private void OnBackKey()
+    {
+        if (UIViewManager.IsVisible(StrUI.Menu, QuitView) || coverMgr?.TryGoBack() == true) return;
+        _quitAsked = true;
+    }
+
+    // The question goes into the history, so that the next press of the back key takes it away again.
+    private void AskToQuit()
+    {
+        _quitAsked = false;
+        UIViewManager.ShowView(StrUI.Menu, QuitView, addToHistory: true);
     }
 
     private void PlayingUpdate()
@@ -170,6 +196,8 @@ public sealed partial class GameManager : Component
     {
         Global.LoadPlayerData(false);
         LoadAudioSettingData();
+        if (Global.TakeLoadNotice() is { } notice)
+            coverMgr?.OpenMsgDialog(Global.GetLocalized(notice) ?? notice, Global.GetLocalized("UI_Close") ?? "", null);
     }
 
     public void LoadAudioSettingData()

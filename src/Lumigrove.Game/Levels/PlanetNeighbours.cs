@@ -5,24 +5,10 @@ namespace Lumigrove.Game.Levels;
 public static class PlanetNeighbours
 {
     /// <summary>
-    /// The neighbour lists of the planet of <paramref name="size"/>, by tile index, from a planet built
-    /// for the purpose in the current world and removed again: boards refer to tiles by these indices.
+    /// The neighbour lists of the planet of <paramref name="size"/>, by tile index, in the order a built
+    /// planet lists them: boards refer to tiles by these indices. Needs no world; the lists are the
+    /// caller's own copies.
     /// </summary>
-    public static int[][] Of(PlanetSize size)
-    {
-        var planet = new GameObject($"{size} planet neighbours");
-        try
-        {
-            var sphere = planet.AddComponent<Hexsphere>();
-            sphere.detailLevel = (int)size + 1;
-            sphere.BuildPlanet();
-            var index = new Dictionary<Tile, int>(sphere.tiles.Count);
-            for (var i = 0; i < sphere.tiles.Count; i++) index.Add(sphere.tiles[i], i);
-            return [.. sphere.tiles.Select(tile => tile.neighborTiles.Select(n => index[n]).ToArray())];
-        }
-        finally
-        {
-            GameObject.DestroyImmediate(planet);
-        }
-    }
+    public static int[][] Of(PlanetSize size) =>
+        [.. PlanetTopology.Of(Planet.Planet.PlanetSize2Int[size]).Neighbours.Select(list => list.ToArray())];
 }

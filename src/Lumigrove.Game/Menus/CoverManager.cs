@@ -93,6 +93,8 @@ public sealed partial class CoverManager : Component
             if (colorBar is not null) lifeBarColor = colorBar.color;
         }
         if (backgroundImages.Length > 0) originalBg = backgroundImages[0].sprite;
+        UIViewManager.HideView(StrUI.Menu, StrUI.MenuLvlMenu);
+        ShowVersion();
         ClearComboCard();
         HideMenuPlanets();
     }
@@ -103,9 +105,11 @@ public sealed partial class CoverManager : Component
     /// </summary>
     public void RunIntro()
     {
+        UIViewManager.ShowView(StrUI.Menu, StrUI.MenuLogo, instant: true);
         var intro = Tweens.Sequence().SetUpdate(unscaledTime: true);
         if (blackImage is not null)
         {
+            blackImage.color.a = 1f;
             intro.Insert(1.5f, blackImage.FadeTo(0f, 1f));
             intro.Insert(4.5f, blackImage.FadeTo(1f, 1f));
             intro.Insert(5.9f, blackImage.FadeTo(0f, 0.5f));
@@ -138,6 +142,8 @@ public sealed partial class CoverManager : Component
             UIViewManager.HideView(StrUI.Menu, view, instant: true);
         HideMenuPlanets();
         HideSettingButton(true);
+        // A level started straight away does not wait for the logo to fade; the start menu fades in under it.
+        if (state == CoverState.Intro && newState != CoverState.Main) UIViewManager.HideView(StrUI.Menu, StrUI.MenuLogo, instant: true);
         switch (newState)
         {
             case CoverState.Main:
@@ -147,6 +153,7 @@ public sealed partial class CoverManager : Component
                 break;
             case CoverState.LevelSelect:
                 UIViewManager.ShowView(StrUI.Menu, StrUI.MenuLvlMenu);
+                levelView?.Open();
                 break;
             case CoverState.InDialog:
                 UIViewManager.HideView(StrUI.Menu, StrUI.MenuQSetting);
@@ -326,7 +333,7 @@ public sealed partial class CoverManager : Component
         foreach (var image in backgroundImages) image.sprite = sprite;
     }
 
-    /// <summary>Sets up the badge: usable when an action is given, darkened when not.</summary>
+    /// <summary>Sets up the badge: usable when an action is given, darkened when not; its press runs that action once.</summary>
     public void PrepareBadge(BarBadgeType type, Color color, Action? func)
     {
         if (barBadge is null) return;
@@ -334,7 +341,11 @@ public sealed partial class CoverManager : Component
         barBadge.SetColor(color);
         barBadge.SetStatus(func is not null ? BarBadgeStatus.Normal : BarBadgeStatus.Darken);
         barBadge.UpdateStyle();
-        if (func is not null) barBadge.GetComponent<Button>()?.onClick.AddListener(func);
+        // Each level prepares the badge anew: the action of a level left without using it must not stay
+        // on the button, or one press would run it once for every load.
+        if (barBadge.GetComponent<Button>() is not { } button) return;
+        button.onClick.RemoveAllListeners();
+        if (func is not null) button.onClick.AddListener(func);
     }
 
     public void HideShieldEffect() => UIViewManager.HideView(StrUI.InGame, StrUI.IngameShield);

@@ -3,7 +3,7 @@ namespace Lumigrove.Game.Planet;
 /// <summary>The variant that draws the whole sphere as one mesh on the planet object, without tile objects.</summary>
 public sealed partial class Hexsphere
 {
-    private void BuildSingleMesh(CornerMap corners)
+    private void BuildSingleMesh(PlanetTopology topology)
     {
         var filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
         if (GetComponent<MeshRenderer>() is null)
@@ -12,12 +12,11 @@ public sealed partial class Hexsphere
         var helper = new GameObject("Helper Transform");
         helper.transform.SetParent(transform, false);
 
-        var entries = corners.entries;
-        var verts = new List<Vector3>(entries.Count * 6);
-        var tris = new List<int>(entries.Count * 12);
-        var normals = new List<Vector3>(entries.Count * 6);
-        foreach (var (position, triangles) in entries)
-            GenerateTileSubMesh(position, triangles, verts, tris, normals, helper.transform);
+        var count = topology.TileCount;
+        var verts = new List<Vector3>(count * 6);
+        var tris = new List<int>(count * 12);
+        var normals = new List<Vector3>(count * 6);
+        for (var k = 0; k < count; k++) GenerateTileSubMesh(topology.Corners(k), topology.CornerSum(k), verts, tris, normals, helper.transform);
 
         var mesh = filter.mesh ?? new Mesh { name = name };
         mesh.Clear();
@@ -33,37 +32,31 @@ public sealed partial class Hexsphere
     public void GenerateTileSubMesh(Vector3 faceVertex, List<MeshTriangle> adjacentTris, List<Vector3> verts, List<int> tris,
         List<Vector3> normals, Transform helperTransform)
     {
-        var n = adjacentTris.Count;
-        var baseIndex = verts.Count;
+        Span<Vector3> corners = stackalloc Vector3[adjacentTris.Count];
+        for (var i = 0; i < corners.Length; i++) corners[i] = adjacentTris[i].GetIncenter();
+        GenerateTileSubMesh(corners, TilePolygon.Sum(corners), verts, tris, normals, helperTransform);
+    }
 
-        var corners = new Vector3[n];
-        var sum = Vector3.Zero;
-        for (var i = 0; i < n; i++)
-        {
-            corners[i] = adjacentTris[i].GetIncenter();
-            sum += corners[i];
-        }
-        var centroid = sum / n;
+    private void GenerateTileSubMesh(ReadOnlySpan<Vector3> planetCorners, Vector3 cornerSum, List<Vector3> verts, List<int> tris,
+        List<Vector3> normals, Transform helperTransform)
+    {
+        var n = planetCorners.Length;
+        var baseIndex = verts.Count;
+        var centroid = cornerSum / n;
 
         var up = transform.TransformPoint(centroid) - transform.position;
         helperTransform.localPosition = centroid;
         helperTransform.up = Invert ? -up : up;
 
         var normal = Vector3.Normalize(up);
-        for (var i = 0; i < n; i++)
-        {
-            corners[i] = helperTransform.InverseTransformPoint(transform.TransformPoint(corners[i]));
-            normals.Add(normal);
-        }
+        for (var i = 0; i < n; i++) normals.Add(normal);
 
-        s_aboutOrigin.Sort(corners);
+        Span<Vector3> corners = stackalloc Vector3[n];
+        TilePolygon.InFrame(planetCorners, transform.localToWorldMatrix, helperTransform.worldToLocalMatrix, corners);
         foreach (var corner in corners) verts.Add(transform.InverseTransformPoint(helperTransform.TransformPoint(corner)));
 
-        for (var i = 0; i < n - 2; i++)
-        {
-            tris.Add(baseIndex);
-            tris.Add(baseIndex + i + 1);
-            tris.Add(baseIndex + i + 2);
-        }
+        Span<int> fan = stackalloc int[TilePolygon.FanLength(n)];
+        TilePolygon.WriteFan(fan, n, baseIndex);
+        foreach (var index in fan) tris.Add(index);
     }
 }

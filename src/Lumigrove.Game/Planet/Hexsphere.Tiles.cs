@@ -5,17 +5,19 @@ namespace Lumigrove.Game.Planet;
 /// <summary>Making one tile object: its polygon mesh, UVs, texts, collider and component.</summary>
 public sealed partial class Hexsphere
 {
-    // One turn in radians per unit, and a quarter turn: the UV circle starts at the top.
-    private const float DegToRad = 0.017453292f;
-    private const float QuarterTurn = 1.5707964f;
-
-    private static readonly ClockwiseComparer s_aboutOrigin = new(Vector3.Zero);
-
     /// <summary>The tile for the mesh vertex at <paramref name="center"/> from the triangles around it.</summary>
     public Tile CreateTile(Vector3 center, List<MeshTriangle> adjacentTris)
     {
-        var n = adjacentTris.Count;
-        var tileObject = new GameObject($"Tile_{tileID}", transform) { layer = TileLayer };
+        Span<Vector3> corners = stackalloc Vector3[adjacentTris.Count];
+        for (var i = 0; i < corners.Length; i++) corners[i] = adjacentTris[i].GetIncenter();
+        return CreateTile(corners, TilePolygon.Sum(corners));
+    }
+
+    /// <summary>The tile whose corners (in the planet's frame) add up to <paramref name="cornerSum"/>.</summary>
+    private Tile CreateTile(ReadOnlySpan<Vector3> planetCorners, Vector3 cornerSum)
+    {
+        var n = planetCorners.Length;
+        var tileObject = new GameObject(TileName(tileID), transform) { layer = TileLayer };
         var mesh = new Mesh { name = tileObject.name };
         tileObject.AddComponent<MeshFilter>().mesh = mesh;
         tileObject.AddComponent<MeshRenderer>();
@@ -27,45 +29,20 @@ public sealed partial class Hexsphere
         }
         AddText(tileText, tileObject, "");
 
-        var corners = new Vector3[n];
-        var sum = Vector3.Zero;
-        for (var i = 0; i < n; i++)
-        {
-            corners[i] = adjacentTris[i].GetIncenter();
-            sum += corners[i];
-        }
-        var centroid = sum / n;
-
+        var centroid = cornerSum / n;
         // Local +z points at the first corner; local +y is the outward direction made perpendicular to it.
         var planetToWorld = transform.localToWorldMatrix;
-        var up = Vector3.TransformNormal(sum, planetToWorld);
+        var up = Vector3.TransformNormal(cornerSum, planetToWorld);
         if (Invert) up = -up;
         var tileTransform = tileObject.transform;
         tileTransform.localPosition = centroid;
-        tileTransform.rotation = Quaternion.LookRotation(Vector3.TransformNormal(corners[0] - centroid, planetToWorld), up);
+        tileTransform.rotation = Quaternion.LookRotation(Vector3.TransformNormal(planetCorners[0] - centroid, planetToWorld), up);
 
-        var worldToTile = tileTransform.worldToLocalMatrix;
-        for (var i = 0; i < n; i++) corners[i] = Vector3.Transform(Vector3.Transform(corners[i], planetToWorld), worldToTile);
-        s_aboutOrigin.Sort(corners);
-
-        var uv = new Vector2[n];
-        for (var i = 0; i < n; i++)
-        {
-            var theta = (float)i / n * 360f * DegToRad + QuarterTurn;
-            uv[n - 1 - i] = new Vector2(MathF.Cos(theta), MathF.Sin(theta)) / 2f + new Vector2(0.5f, 0.5f);
-        }
-
-        var triangles = new int[(n - 2) * 3];
-        for (int i = 2, t = 0; i < n; i++)
-        {
-            triangles[t++] = 0;
-            triangles[t++] = i - 1;
-            triangles[t++] = i;
-        }
-
+        var corners = new Vector3[n];
+        TilePolygon.InFrame(planetCorners, planetToWorld, tileTransform.worldToLocalMatrix, corners);
         mesh.vertices = corners;
-        mesh.triangles = triangles;
-        mesh.uv = uv;
+        mesh.triangles = TilePolygon.SharedFan(n);
+        mesh.uv = TilePolygon.SharedUvs(n);
         mesh.RecalculateNormals();
 
         var tile = tileObject.AddComponent<Tile>();
@@ -80,6 +57,12 @@ public sealed partial class Hexsphere
         tile.SetGroupID(0);
         return tile;
     }
+
+    // Names never change, so each is made once however many planets are built.
+    private static readonly string?[] s_tileNames = new string?[10 * (1 << (2 * MaxDetailLevel)) + 2];
+
+    /// <summary>"Tile_{0}" with the ID.</summary>
+    private static string TileName(int id) => (uint)id < (uint)s_tileNames.Length ? s_tileNames[id] ??= $"Tile_{id}" : $"Tile_{id}";
 
     private static void AddText(GameObject? template, GameObject tileObject, string text)
     {

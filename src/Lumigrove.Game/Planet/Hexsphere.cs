@@ -51,6 +51,14 @@ public sealed partial class Hexsphere : Component
     /// <summary>The running tile number during a build.</summary>
     public int tileID;
 
+    /// <summary>The state of the board dealt on this planet; cell k is tile k.</summary>
+    public Board board { get; private set; } = new([]);
+
+    private Tile[] _tileOfCell = [];
+
+    /// <summary>The tile of board cell <paramref name="cell"/> (its ID), whatever order <see cref="tiles"/> is in.</summary>
+    public Tile TileAt(int cell) => _tileOfCell[cell];
+
     protected override void Start()
     {
         planetID = Planet_ID++;
@@ -67,88 +75,41 @@ public sealed partial class Hexsphere : Component
         var savedRotation = transform.rotation;
         transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
 
+        detailLevel = Math.Clamp(detailLevel, 0, MaxDetailLevel);
+        unitScale = detailLevel;
+        var topology = PlanetTopology.Of(detailLevel);
+
         vectors ??= [];
         indices ??= [];
         vectors.Clear();
         indices.Clear();
+        vectors.AddRange(topology.Vertices);
+        indices.AddRange(topology.Indices);
 
-        detailLevel = Math.Clamp(detailLevel, 0, MaxDetailLevel);
-        unitScale = detailLevel;
-
-        Geometry.Icosahedron(vectors, indices);
-        for (var pass = 0; pass < detailLevel; pass++) Geometry.Subdivide(vectors, indices, true);
-
-        // The only normalisation: every midpoint was taken on the flat faces.
-        for (var i = 0; i < vectors.Count; i++) vectors[i] = Vector3.Normalize(vectors[i]);
-
-        var corners = BuildCornerMap();
-        if (GenerateAsSingleMesh) BuildSingleMesh(corners);
-        else BuildTiles(corners);
+        if (GenerateAsSingleMesh) BuildSingleMesh(topology);
+        else BuildTiles(topology);
 
         transform.SetPositionAndRotation(savedPosition, savedRotation);
     }
 
-    /// <summary>
-    /// The triangles around every distinct vertex position, positions in order of first appearance in
-    /// the index list, and for each vertex index the entry of its position.
-    /// </summary>
-    private sealed record CornerMap(List<(Vector3 position, List<MeshTriangle> triangles)> entries, int[] entryOfVertex);
-
-    private CornerMap BuildCornerMap()
+    private void BuildTiles(PlanetTopology topology)
     {
-        var entries = new List<(Vector3 position, List<MeshTriangle> triangles)>(vectors.Count);
-        var byPosition = new Dictionary<Vector3, int>(vectors.Count);
-        var entryOfVertex = new int[vectors.Count];
-        Array.Fill(entryOfVertex, -1);
-
-        // Positions are compared exactly; each vertex index is looked up once.
-        List<MeshTriangle> ListFor(int vertex)
+        var count = topology.TileCount;
+        tiles = new List<Tile>(count);
+        board = new Board(topology.Neighbours);
+        for (var k = 0; k < count; k++)
         {
-            var entry = entryOfVertex[vertex];
-            if (entry < 0)
-            {
-                var position = vectors[vertex];
-                if (!byPosition.TryGetValue(position, out entry))
-                {
-                    entry = entries.Count;
-                    entries.Add((position, new List<MeshTriangle>(6)));
-                    byPosition.Add(position, entry);
-                }
-                entryOfVertex[vertex] = entry;
-            }
-            return entries[entry].triangles;
+            var tile = CreateTile(topology.Corners(k), topology.CornerSum(k));
+            tile.Bind(board, k);
+            tiles.Add(tile);
         }
+        _tileOfCell = [.. tiles];
 
-        for (var i = 0; i + 2 < indices.Count; i += 3)
+        foreach (var tile in tiles)
         {
-            List<MeshTriangle> l0 = ListFor(indices[i]), l1 = ListFor(indices[i + 1]), l2 = ListFor(indices[i + 2]);
-            var triangle = new MeshTriangle(vectors[indices[i]], vectors[indices[i + 1]], vectors[indices[i + 2]], i, i + 1, i + 2);
-            l0.Add(triangle);
-            l1.Add(triangle);
-            l2.Add(triangle);
-        }
-        return new CornerMap(entries, entryOfVertex);
-    }
-
-    private void BuildTiles(CornerMap corners)
-    {
-        var entries = corners.entries;
-        tiles = new List<Tile>(entries.Count);
-        foreach (var (position, triangles) in entries) tiles.Add(CreateTile(position, triangles));
-
-        // Discovery order, not angular order: boards and scripted levels rely on it.
-        for (var k = 0; k < tiles.Count; k++)
-        {
-            var tile = tiles[k];
-            var neighbours = new List<Tile>(6);
-            foreach (var triangle in entries[k].triangles)
-            {
-                foreach (var position in triangle.Indices)
-                {
-                    var other = tiles[corners.entryOfVertex[indices[position]]];
-                    if (other != tile && !neighbours.Contains(other)) neighbours.Add(other);
-                }
-            }
+            var around = topology.Neighbours[tile.ID];
+            var neighbours = new List<Tile>(around.Count);
+            foreach (var other in around) neighbours.Add(_tileOfCell[other]);
             tile.neighborTiles = neighbours;
         }
 

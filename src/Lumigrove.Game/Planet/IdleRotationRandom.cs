@@ -10,14 +10,14 @@ public sealed class IdleRotationRandom : Component
 
     public Quaternion targetRotation = Quaternion.Identity;
 
-    protected override void Start() => targetRotation = RandomRotation(gameObject.world.random);
+    protected override void Start() => targetRotation = RandomRotation(gameObject.world.looksRandom);
 
     protected override void Update()
     {
         if (transform.position.Z < IdleRotation.HiddenBelowZ) return;
         transform.rotation = Quaternion.RotateTowards(transform.rotation, targetRotation, speed);
         if (Quaternion.Angle(transform.rotation, targetRotation) < ArrivedDegrees)
-            targetRotation = RandomRotation(gameObject.world.random);
+            targetRotation = RandomRotation(gameObject.world.looksRandom);
     }
 
     /// <summary>A rotation drawn uniformly over all orientations (three uniform numbers mapped onto the unit quaternions).</summary>

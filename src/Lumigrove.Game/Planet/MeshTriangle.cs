@@ -23,10 +23,12 @@ public sealed class MeshTriangle
         Id = Interlocked.Increment(ref s_nextId) - 1;
     }
 
-    /// <summary>The centre of the inscribed circle: the corners weighted by the lengths of the opposite sides.</summary>
-    public Vector3 GetIncenter()
+    /// <summary>The centre of the inscribed circle.</summary>
+    public Vector3 GetIncenter() => Incenter(Vertices[0], Vertices[1], Vertices[2]);
+
+    /// <summary>The incentre of the triangle with these corners: each corner weighted by the length of the side opposite it.</summary>
+    public static Vector3 Incenter(Vector3 v0, Vector3 v1, Vector3 v2)
     {
-        Vector3 v0 = Vertices[0], v1 = Vertices[1], v2 = Vertices[2];
         var a = Vector3.Distance(v2, v1);
         var b = Vector3.Distance(v0, v2);
         var c = Vector3.Distance(v0, v1);

@@ -64,14 +64,9 @@ public sealed partial class Tile
         var vertices = new Vector3[5 * n];
         for (var k = 0; k < n; k++) vertices[k] = Raised(bottom[k], heightDelta);
 
-        var triangles = new int[3 * (n - 2) + 6 * n];
-        var t = 0;
-        for (var i = 2; i < n; i++)
-        {
-            triangles[t++] = 0;
-            triangles[t++] = i - 1;
-            triangles[t++] = i;
-        }
+        var triangles = new int[TilePolygon.FanLength(n) + 6 * n];
+        TilePolygon.WriteFan(triangles, n);
+        var t = TilePolygon.FanLength(n);
         // Each side is a quad from the surface edge up to the top edge; the last one closes the ring.
         for (var k = 0; k < n; k++)
         {

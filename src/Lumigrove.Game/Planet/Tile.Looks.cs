@@ -29,15 +29,15 @@ public sealed partial class Tile
     {
         DestroyChildren(PollutionEffectName);
         RawCover();
-        _isCovered = true;
+        board.Cover(_cell);
         UpdateText(animated);
     }
 
     public void Uncover(bool animated)
     {
         DestroyChildren(PollutionEffectName);
+        board.Open(_cell);
         RawUncover();
-        _isCovered = false;
         UpdateText(animated);
     }
 
@@ -46,14 +46,18 @@ public sealed partial class Tile
     {
         DestroyChildren(PollutionEffectName);
         if (_isCovered) RawCover();
-        else RawUncover();
+        else
+        {
+            board.Open(_cell);
+            RawUncover();
+        }
         UpdateText(animated);
     }
 
     /// <summary>Writes the player's mark; only a covered tile keeps one.</summary>
     public void MarkNumberOnCover(int number, bool animated)
     {
-        markedDeg = _isCovered ? number : 0;
+        board.MarkCovered(_cell, number);
         UpdateText(animated);
     }
 
@@ -67,7 +71,6 @@ public sealed partial class Tile
     private void RawUncover()
     {
         DestroyHints();
-        markedDeg = 0;
         var style = planet?.style;
         if (pollution <= 0)
         {
@@ -118,11 +121,7 @@ public sealed partial class Tile
     /// <summary>Back to a blank tile; the material stays until the next cover or uncover.</summary>
     public void ResetTile()
     {
-        pollution = 0;
-        nearByPollution = 0;
-        markedDeg = 0;
-        isSelected = false;
-        _isCovered = false;
+        board.ResetCell(_cell);
         SetTileTextHeight(TextLift);
         SetExtrusionHeight(0f);
         SetNumber(0);

@@ -1,9 +1,10 @@
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
-/// One face of a planet: a hexagon or one of the twelve pentagons. It holds the tile's game state
-/// (face number, cover, selection, mark, the sum of its neighbours' pollution) and turns it into
-/// looks; the game manager decides the rules and calls in.
+/// One face of a planet: a hexagon or one of the twelve pentagons. It shows one cell of the planet's
+/// <see cref="Board"/> (face number, cover, selection, mark, the sum of its neighbours' pollution)
+/// and animates it; its state members read and write that cell, and the rules live in the board and
+/// the game manager.
 /// </summary>
 public sealed partial class Tile : Component
 {
@@ -17,18 +18,50 @@ public sealed partial class Tile : Component
     public const string PollutionEffectName = "PollutionEffect";
     public const string HintTag = "Hint";
 
-    public bool isSelected;
+    private Board? _board;
+    private int _cell;
+
+    /// <summary>The board this tile shows; a tile made on its own shows a board of one cell.</summary>
+    internal Board board => _board ??= new Board([Array.Empty<int>()]);
+
+    /// <summary>The board cell this tile shows.</summary>
+    internal int cell => _cell;
+
+    /// <summary>Makes this tile the view of <paramref name="cell"/> of <paramref name="board"/>.</summary>
+    internal void Bind(Board board, int cell) => (_board, _cell) = (board, cell);
+
+    public bool isSelected
+    {
+        get => board.IsSelected(_cell);
+        set => board.SetSelected(_cell, value);
+    }
 
     /// <summary>The face number: 0 is clean, N ≥ 1 a pollutant cleaned in a combo of N.</summary>
-    public int pollution;
+    public int pollution
+    {
+        get => board.Face(_cell);
+        set => board.SetFace(_cell, value);
+    }
 
     /// <summary>The sum of the face numbers of the polluted neighbours.</summary>
-    public int nearByPollution;
+    public int nearByPollution
+    {
+        get => board.Sum(_cell);
+        set => board.SetSum(_cell, value);
+    }
 
     /// <summary>The player's mark on a covered tile, 0 … 7 (0 = none).</summary>
-    public int markedDeg;
+    public int markedDeg
+    {
+        get => board.Mark(_cell);
+        set => board.SetMark(_cell, value);
+    }
 
-    public bool _isCovered;
+    public bool _isCovered
+    {
+        get => board.IsCovered(_cell);
+        set => board.SetCovered(_cell, value);
+    }
 
     public Hexsphere? parentPlanet;
     public List<Tile> neighborTiles = [];
@@ -60,7 +93,7 @@ public sealed partial class Tile : Component
     public int[] Triangles = [];
 
     public bool isCovered => _isCovered;
-    public bool isPolluted => pollution > 0;
+    public bool isPolluted => board.IsPolluted(_cell);
 
     /// <summary>The world centre of the tile's drawn mesh.</summary>
     public Vector3 center => tileRenderer?.bounds.center ?? transform.position;
@@ -74,13 +107,7 @@ public sealed partial class Tile : Component
 
     public void Initialize() => tileRenderer = GetComponent<MeshRenderer>();
 
-    public void UpdateNearbyPollutionTotal()
-    {
-        var total = 0;
-        foreach (var neighbour in neighborTiles)
-            if (neighbour.pollution > 0) total += neighbour.pollution;
-        nearByPollution = total;
-    }
+    public void UpdateNearbyPollutionTotal() => board.UpdateSum(_cell);
 
     public int GetNearbyPollutionTotal() => nearByPollution;
 

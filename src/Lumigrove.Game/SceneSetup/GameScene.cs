@@ -39,10 +39,16 @@ public sealed class GameScene
         sound.sounds = [.. assets.sounds];
 
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
-        cover = GameSceneViews.Cover(canvas);
+        menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
+        var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
+        var blocks = LevelBlockTemplates.Build(templates, assets.planetarySystems, assets.levels, assets.defaultStyle);
+        screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems);
+        cover = screens.cover;
+        cover.versionNote = assets.versionNote;
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
+        progression = Progression.Build(canvas.transform);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
@@ -64,16 +70,20 @@ public sealed class GameScene
         game.goldenCapsuleTemplate = ItemModels.GoldenCapsule(tileRadius);
         game.hintMarker = MarkerModels.HintMarker(tileRadius);
         game.scriptedLevels = [.. assets.scriptedLevels];
-        ScriptedLevelTemplates(tileRadius);
+        ScriptedLevelTemplates(templates, tileRadius);
     }
 
     /// <summary>The panels the tutorials ask for by path, and the arc the second one draws between tiles.</summary>
-    private void ScriptedLevelTemplates(float tileRadius)
+    private void ScriptedLevelTemplates(TemplateLibrary templates, float tileRadius)
     {
-        TutorialScreens.AddTemplates(new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>());
+        TutorialScreens.AddTemplates(templates);
         var connector = MarkerModels.Connector(tileRadius);
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
+
+    /// <summary>The styles the two menu planets wear, when the content has them.</summary>
+    public const string MenuLevelsStyle = "Forest";
+    public const string MenuSpeedrunStyle = "Ember";
 
     /// <summary>The planets are built on the unit sphere.</summary>
     public const float PlanetRadius = 1f;
@@ -86,8 +96,12 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    /// <summary>The menu screens, for the rows and controls other parts add to them.</summary>
+    public CoverScreenSet screens { get; }
+    public MenuPlanetSet menuPlanets { get; }
     public Dartboard dartboard { get; }
     public AdCard adCard { get; }
+    public Progression progression { get; }
     public PlanetComponent small { get; }
     public PlanetComponent medium { get; }
     public PlanetComponent large { get; }

@@ -11,11 +11,17 @@ public sealed record GameSceneAssets
     public const string DefaultStyleName = "Default";
     public const string SoundTableFile = "sounds.json";
     public const string PhrasesFolder = "phrases";
+    public const string VersionFile = "VERSION";
 
     public IReadOnlyList<LevelData> levels { get; init; } = [];
     public IReadOnlyList<LevelScriptBase> scriptedLevels { get; init; } = [];
     public IReadOnlyList<LevelGenerator> generators { get; init; } = [];
+    public IReadOnlyList<PlanetarySystem> planetarySystems { get; init; } = [];
+    public IReadOnlyList<PlanetStyle> styles { get; init; } = [];
     public required PlanetStyle defaultStyle { get; init; }
+
+    /// <summary>The text of the shipped "VERSION" note, shown on the start menu's version line.</summary>
+    public string versionNote { get; init; } = "";
     public IReadOnlyList<Sound> sounds { get; init; } = [];
     /// <summary>A form to use in place of the one the ad manager attaches from the "adForm" setting; none in the shipped game.</summary>
     public IAdForm? adForm { get; init; }
@@ -40,9 +46,22 @@ public sealed record GameSceneAssets
             levels = catalog.levels,
             scriptedLevels = catalog.scriptedLevels,
             generators = catalog.generators,
+            planetarySystems = catalog.planetarySystems,
+            styles = catalog.styles,
             defaultStyle = defaultStyle,
+            versionNote = ReadVersionNote(contentRoot),
             sounds = SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)),
         };
+    }
+
+    /// <summary>The named style, or the default one when the content has none of that name.</summary>
+    public PlanetStyle StyleOr(string name) => styles.FirstOrDefault(style => style.name == name) ?? defaultStyle;
+
+    // The note is one line of text; the line break that ends the file is not part of it.
+    private static string ReadVersionNote(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, VersionFile);
+        return File.Exists(path) ? File.ReadAllText(path).TrimEnd() : "";
     }
 
     /// <summary>Loads the phrase tables of the content folder into the world's localization.</summary>

@@ -14,24 +14,33 @@ public static class GameSceneViews
     public const int AdvertSortingOrder = 100;
 
     /// <summary>
-    /// The cover manager with its in-game screens and dialogs, the level menu, the quick sound switch and
-    /// the quit question, plus the menu views that have no layout of their own yet (they only need to
-    /// exist for the game manager to show and hide them).
+    /// The cover manager with its screens, in drawing order: the menu screens at the bottom, then the
+    /// in-game overlay, dialogs and finish screens, the quick sound switch, the intro's logo and cover, and
+    /// the quit question over everything.
     /// </summary>
-    public static CoverManager Cover(Canvas canvas)
+    public static CoverScreenSet Cover(Canvas canvas, MenuPlanetSet planets, string[] levelBlocks, IReadOnlyList<PlanetarySystem> systems)
     {
-        var cover = CoverScreens.Build(canvas);
         var root = canvas.transform;
+        View(root, StrUI.Menu, StrUI.MenuBackground);
+        var startMenu = StartMenuScreen.Build(root, planets);
+        var levelSelect = LevelSelectScreen.Build(root, levelBlocks, systems);
+        var settings = MenuSettingScreen.Build(root);
+        ComingSoonScreen.Build(root);
+        var cover = CoverScreens.Build(canvas);
         WatchAdRewardScreen.Build(root);
-        foreach (var name in (string[])[StrUI.MenuLogo, StrUI.MenuBackground, StrUI.MenuMainMenu, StrUI.MenuSetting])
-            View(root, StrUI.Menu, name);
-        LevelMenuPlaceholder.Build(root);
         ComboWithdrawScreen.Build(root);
         SettingDialogScreen.Build(root);
         cover.musicMute = QuickSettingScreen.Build(root);
+        var logo = LogoScreen.Build(root);
         // Last of the screens, so that it covers them all.
         QuitScreen.Build(root);
-        return cover;
+
+        cover.menuPlanets = planets.holder;
+        cover.logoImage = logo.logo;
+        cover.blackImage = logo.black;
+        cover.versionText = startMenu.versionText;
+        cover.levelView = levelSelect.levelView;
+        return new CoverScreenSet(cover, startMenu, levelSelect, settings, logo);
     }
 
     public static Dartboard Dartboard(Transform canvas) => MarkingScreen.Build(canvas);

@@ -32,7 +32,7 @@ public sealed class AdvertWindowTests : IDisposable
     {
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
-        var settings = _temp.File(name + ".json", string.Create(CultureInfo.InvariantCulture, $$"""{ "adStandInCardSeconds": {{cardSeconds}} }"""));
+        var settings = _temp.File(name + ".json", string.Create(CultureInfo.InvariantCulture, $$"""{ {{GameProcess.OfflineMembers}}, "adStandInCardSeconds": {{cardSeconds}} }"""));
         string[] args =
         [
             "--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", frames.ToString(CultureInfo.InvariantCulture),

@@ -28,9 +28,10 @@ internal sealed class HeadlessLevel : IDisposable
         // first frame. The internet check runs on a worker thread; a closed local port answers it at once,
         // before its warning could reach a later test's log.
         GameSettings.Current = GameSettings.Parse(
-            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 }""",
             "test settings");
-        _world = new World { random = new Random(seed) };
+        _world = new World();
+        _world.Seed(seed);
         _world.screen.width = width;
         _world.screen.height = height;
         var content = Path.Combine(AppContext.BaseDirectory, "content");

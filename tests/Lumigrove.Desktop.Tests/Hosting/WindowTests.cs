@@ -4,11 +4,12 @@ using Lumigrove.Game.Planet;
 
 namespace Lumigrove.Desktop.Tests.Hosting;
 
-/// <summary>The game as it opens with no options, in a real window (under Xvfb when there is no display): the first level.</summary>
+/// <summary>The game started straight into its first level, in a real window (under Xvfb when there is no display).</summary>
 public sealed class WindowTests : IDisposable
 {
     private const int Width = 540, Height = 960;
     private const int Seed = 3;
+    private const string FirstLevel = "Lvl1";
     private readonly TempDirectory _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -26,13 +27,13 @@ public sealed class WindowTests : IDisposable
     private static bool Light(Color p) => p.r > 0.6f && p.g > 0.6f && p.b > 0.6f;
 
     [WindowFact]
-    public void The_game_opens_on_the_first_level_and_draws_its_planet_and_overlay()
+    public void The_first_level_started_straight_away_draws_its_planet_and_overlay()
     {
         var shot = _temp.PathOf("start.png");
         var data = _temp.PathOf("data");
         // An ALSA configuration without devices: the game must run silent.
         var noSound = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = _temp.File("no-devices.conf", "") };
-        var result = GameProcess.Run(["--frames", "150", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
+        var result = GameProcess.Run(["--level", FirstLevel, "--frames", "150", "--screenshot", shot, "--data-dir", data], display: true, environment: noSound);
 
         AssertRan(result);
         var picture = new Screenshot(shot);
@@ -61,7 +62,7 @@ public sealed class WindowTests : IDisposable
     {
         int tile;
         (float x, float y) at;
-        using (var board = new HeadlessLevel(GameHost.DefaultLevel, Seed, width, height))
+        using (var board = new HeadlessLevel(FirstLevel, Seed, width, height))
         {
             // Covered and clean with a polluted neighbour: it opens alone and shows its number.
             var chosen = board.tiles.First(t => t.isCovered && t.pollution == 0 && t.nearByPollution > 0);
@@ -79,7 +80,7 @@ public sealed class WindowTests : IDisposable
             """);
         using var audio = new AudioCapture(_temp);
         var result = GameProcess.Run(
-            ["--window", $"{width}x{height}", "--seed", $"{Seed}", "--script", script, "--frames", "200", "--screenshot", shot, "--data-dir", data, "--ad-form", "none"],
+            ["--level", FirstLevel, "--window", $"{width}x{height}", "--seed", $"{Seed}", "--script", script, "--frames", "200", "--screenshot", shot, "--data-dir", data, "--ad-form", "none"],
             display: true, environment: audio.environment);
 
         AssertRan(result);
@@ -101,7 +102,7 @@ public sealed class WindowTests : IDisposable
     public void The_steady_frame_allocates_no_managed_memory_and_the_bench_reports_its_frame_times()
     {
         // Adverts ready at once, so the level is loaded in the first frame, well before the measured ones.
-        var result = GameProcess.Run(["--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none"], display: true);
+        var result = GameProcess.Run(["--level", FirstLevel, "--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none"], display: true);
 
         AssertRan(result);
         var bench = Assert.Single(result.stdout.Split('\n'), line => line.StartsWith("bench: "));

@@ -6,7 +6,7 @@ public sealed class CameraShakerTests : IDisposable
 {
     private const float Frame = 1f / 64f;
 
-    private readonly World _world = new() { random = new Random(2024) };
+    private readonly World _world = new() { looksRandom = new Random(2024) };
     private readonly Vector3 _restPosition = V(1, 2, -10);
     private readonly Quaternion _restRotation = Quaternion.Euler(5, 10, 0);
 
@@ -88,13 +88,13 @@ public sealed class CameraShakerTests : IDisposable
     public void Twice_the_magnitude_gives_twice_the_offsets()
     {
         var single = MakeShaker();
-        _world.random = new Random(5);
+        _world.looksRandom = new Random(5);
         single.ShakeOnce(1f, 5f, 0.1f, 0.5f);
         var once = Record(single, 0.3f);
         GameObject.DestroyImmediate(single.gameObject);
 
         var twice = MakeShaker();
-        _world.random = new Random(5);
+        _world.looksRandom = new Random(5);
         twice.ShakeOnce(2f, 5f, 0.1f, 0.5f);
         var doubled = Record(twice, 0.3f);
 
@@ -107,7 +107,7 @@ public sealed class CameraShakerTests : IDisposable
         float Travel(float roughness)
         {
             var shaker = MakeShaker();
-            _world.random = new Random(8);
+            _world.looksRandom = new Random(8);
             shaker.ShakeOnce(1f, roughness, 0f, 1f, Vector3.one, Vector3.zero);
             var samples = Record(shaker, 0.5f);
             GameObject.DestroyImmediate(shaker.gameObject);

@@ -7,7 +7,7 @@ public sealed class ParticleSystemTests : IDisposable
     // An exact binary fraction, so rates and lifetimes add up without rounding.
     private const float Frame = 0.125f;
 
-    private readonly World _world = new() { random = new Random(12345) };
+    private readonly World _world = new() { looksRandom = new Random(12345) };
 
     public void Dispose() => _world.Dispose();
 
@@ -313,11 +313,11 @@ public sealed class ParticleSystemTests : IDisposable
         system.main.startSize = new MinMaxFloat(0.5f, 1.5f);
         system.shape.shapeType = ParticleSystemShapeType.Sphere;
 
-        _world.random = new Random(99);
+        _world.looksRandom = new Random(99);
         system.Emit(10);
         var first = Live(system);
         system.Clear();
-        _world.random = new Random(99);
+        _world.looksRandom = new Random(99);
         system.Emit(10);
 
         Assert.Equal(first, Live(system));

@@ -85,7 +85,6 @@ public sealed class ShippedContentTests
     [Fact]
     public void Every_premade_board_fills_its_planet_and_can_be_cleared_by_deduction_alone()
     {
-        using var world = new World();
         Assert.NotEmpty(Catalog.premades);
         Assert.All(Catalog.premades, board =>
         {

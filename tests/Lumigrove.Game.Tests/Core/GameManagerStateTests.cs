@@ -344,6 +344,8 @@ public sealed class GameManagerStateTests : IDisposable
     [Fact]
     public async Task An_unreachable_internet_is_flagged_for_the_cover_manager()
     {
+        GameSettings.Current = GameSettings.Parse(
+            """{ "requireInternet": true, "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""", "test");
         await Game.CheckInternetAsync().WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(_t.cover.isInternetFailed);
     }

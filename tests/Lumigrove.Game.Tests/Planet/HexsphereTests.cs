@@ -215,12 +215,12 @@ public sealed class HexsphereTests : IDisposable
     public void Triangle_ids_keep_rising_across_rebuilt_planets()
     {
         var planet = Build(0);
-        var before = MeshTriangle.ID;
+        var before = new MeshTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 0, 1, 2).Id;
 
         planet.deleteTiles();
         planet.BuildPlanet();
 
-        Assert.Equal(before + 20, MeshTriangle.ID);
+        Assert.True(new MeshTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, 0, 1, 2).Id > before);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     public void A_steady_frame_of_a_level_allocates_no_managed_memory(string level)
     {
         // The engine's silent audio, not a recording one: recording allocates.
-        using var world = new World { random = new Random(3) };
+        using var world = new World();
+        world.Seed(3);
         var assets = GameSceneAssets.Load(RepositoryPaths.Content);
         GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
         GameScene.BuildIntoLevel(world, assets, level);

@@ -10,7 +10,7 @@ namespace Lumigrove.Game.Tests.TestSupport;
 
 /// <summary>
 /// The game scene, headless: a manual clock stepped at a fixed rate, in-memory stored settings, a save
-/// folder of its own, a test style, silent sounds and a ready ad form. Internet checks go to a closed local port.
+/// folder of its own, a test style, silent sounds and a ready ad form. Internet checks and the time service go to a closed local port.
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
@@ -24,17 +24,20 @@ internal sealed class TestWorld : IDisposable
     /// <summary>
     /// The scene filled with the test style, silent sounds and no levels; or, given a level, with the shipped
     /// content and started into that level. Given advert settings (JSON members such as <c>"adForm": "placement"</c>),
-    /// the ad manager attaches its form from them instead of taking the ready one.
+    /// the ad manager attaches its form from them instead of taking the ready one. With <paramref name="shippedMenus"/>
+    /// the shipped content fills the scene and the game opens on its intro and menus. Given a time service's
+    /// address, the daily prize asks it instead of the closed port.
     /// </summary>
-    public TestWorld(string? shippedLevel = null, string? adSettings = null)
+    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
-            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 {{(adSettings is null ? "" : ", " + adSettings)}} }""",
+            $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "{{timeService ?? "http://127.0.0.1:9/"}}", "timeServiceTimeoutSeconds": {{(timeService is null ? "0.2" : "2")}} {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
         Global.Player = new PlayerData();
-        world = new World { random = new Random(1234) };
+        world = new World();
+        world.Seed(1234);
         world.screen.width = 1080;
         world.screen.height = 1920;
         world.audio.backend = audio;
@@ -43,7 +46,7 @@ internal sealed class TestWorld : IDisposable
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", "MeteorHit", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];
         // A second of silence each: what plays is the engine's account, not the samples.
         var sounds = names.Select(n => new Sound { name = n, clip = new AudioClip(n, new float[1000], 1, 1000), loop = n is "Pop" or "BGM1" or "Level" });
-        if (shippedLevel is null)
+        if (shippedLevel is null && !shippedMenus)
         {
             scene = GameScene.Build(world, new GameSceneAssets { defaultStyle = style, sounds = [.. sounds], adForm = givenForm });
         }
@@ -52,7 +55,7 @@ internal sealed class TestWorld : IDisposable
             var shipped = GameSceneAssets.Load(RepositoryPaths.Content) with { adForm = givenForm };
             style = shipped.defaultStyle;
             GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
-            scene = GameScene.BuildIntoLevel(world, shipped, shippedLevel);
+            scene = shippedLevel is null ? GameScene.Build(world, shipped) : GameScene.BuildIntoLevel(world, shipped, shippedLevel);
         }
         Frame();
     }

@@ -33,7 +33,7 @@ public sealed class IdleMotion : Component
         _restPosition = transform.localPosition;
         _restRotation = transform.localRotation;
         _restScale = transform.localScale;
-        _phase = gameObject.world.random.NextSingle() * MathF.Tau;
+        _phase = gameObject.world.looksRandom.NextSingle() * MathF.Tau;
     }
 
     protected override void Update()

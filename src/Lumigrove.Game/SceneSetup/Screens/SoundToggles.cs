@@ -1,12 +1,26 @@
+using Lumigrove.Game.Services;
 using static Lumigrove.Game.SceneSetup.ScreenParts;
 
 namespace Lumigrove.Game.SceneSetup;
 
-/// <summary>The two looks of the sound switch: a small speaker that is crossed out while sound is off, and a worded one for dialogs.</summary>
+/// <summary>
+/// The looks of an on/off switch: a small speaker that is crossed out while sound is off, and a worded one
+/// for dialogs and the settings screen, over sound or over any stored setting.
+/// </summary>
 internal static class SoundToggles
 {
     private static readonly Color SpeakerColor = new(0.95f, 0.96f, 1f);
     private static readonly Color OffMarkColor = new(0.95f, 0.35f, 0.35f);
+
+    /// <summary>Sound is on while the player's record says volume 1; the sound manager stores and applies a change.</summary>
+    public static bool IsSoundOn() => Global.Player.audioListenerVolume == 1;
+
+    public static void SetSound(bool on)
+    {
+        if (SoundManager.Instance is not { } sound) return;
+        if (on) sound.AudioListenerTurnOn();
+        else sound.AudioListenerTurnOff();
+    }
 
     public static Toggle Speaker(string name, Transform parent, Vector2 centre)
     {
@@ -18,13 +32,17 @@ internal static class SoundToggles
         Icon("Far", waves, new Vector2(18f, 30f), new Vector2(6f, 48f), SpeakerColor);
         var offMark = Icon("OffMark", body, new Vector2(50f, 50f), new Vector2(96f, 10f), OffMarkColor);
         offMark.transform.localEulerAngles = new Vector3(0f, 0f, 45f);
-        var soundSwitch = Attach(toggle, caption: null);
+        var soundSwitch = Attach(toggle, caption: null, IsSoundOn, SetSound);
         soundSwitch.onMark = waves.gameObject;
         soundSwitch.offMark = offMark.gameObject;
         return toggle;
     }
 
-    public static Toggle Worded(string name, Transform parent, Vector2 centre, Vector2 size)
+    /// <summary>A worded switch over sound.</summary>
+    public static Toggle Worded(string name, Transform parent, Vector2 centre, Vector2 size) => Worded(name, parent, centre, size, IsSoundOn, SetSound);
+
+    /// <summary>A worded switch over the setting that <paramref name="read"/> and <paramref name="write"/> reach.</summary>
+    public static Toggle Worded(string name, Transform parent, Vector2 centre, Vector2 size, Func<bool> read, Action<bool> write)
     {
         var (toggle, body) = Switch(name, parent, centre, size);
         var caption = Stretched("Text", body).gameObject.AddComponent<Text>();
@@ -33,7 +51,7 @@ internal static class SoundToggles
         caption.color = TextColor;
         caption.alignment = TextAnchor.MiddleCenter;
         caption.raycastTarget = false;
-        Attach(toggle, caption);
+        Attach(toggle, caption, read, write);
         return toggle;
     }
 
@@ -45,12 +63,14 @@ internal static class SoundToggles
         return (toggle, background.transform);
     }
 
-    private static SoundSwitch Attach(Toggle toggle, Text? caption)
+    private static SettingSwitch Attach(Toggle toggle, Text? caption, Func<bool> read, Action<bool> write)
     {
-        var soundSwitch = toggle.gameObject.AddComponent<SoundSwitch>();
-        soundSwitch.toggle = toggle;
-        soundSwitch.caption = caption;
-        return soundSwitch;
+        var settingSwitch = toggle.gameObject.AddComponent<SettingSwitch>();
+        settingSwitch.toggle = toggle;
+        settingSwitch.caption = caption;
+        settingSwitch.read = read;
+        settingSwitch.write = write;
+        return settingSwitch;
     }
 
     private static Image Icon(string name, Transform parent, Vector2 centre, Vector2 size, Color color)

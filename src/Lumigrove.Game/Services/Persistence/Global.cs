@@ -9,6 +9,20 @@ public static partial class Global
     /// <summary>The one record of the player's progress, shared by the whole game and modified in place.</summary>
     public static PlayerData Player { get; set; } = new();
 
+    /// <summary>The phrase telling the player of a save that was found but not used, until someone shows it.</summary>
+    public static string? loadNotice { get; private set; }
+
+    /// <summary>Shown when the save file is of a format version this build does not know.</summary>
+    public const string UnknownSaveVersionPhrase = "MsgDialogUnknownSaveVersionDesc";
+
+    /// <summary>The phrase of <see cref="loadNotice"/>, once: it is cleared as it is taken.</summary>
+    public static string? TakeLoadNotice()
+    {
+        var notice = loadNotice;
+        loadNotice = null;
+        return notice;
+    }
+
     /// <summary>A record for a player without a usable save: the first planetary system is open.</summary>
     public static PlayerData CreatePlayerData()
     {
@@ -26,8 +40,17 @@ public static partial class Global
     {
         if (!prefOnly)
         {
+            loadNotice = null;
             Player = ReadSaveFile() ?? CreatePlayerData();
-            if (Player.version != PlayerData.Version)
+            if (!PlayerData.IsKnownVersion(Player.version))
+            {
+                // Most likely a newer build's save: migrating it down would destroy what that build keeps.
+                Debug.LogError($"The save file {SaveFile.path} is of format version {Player.version}, which this build does not know; it is left as it is, and this run plays on a new record that is not saved.");
+                SaveFile.LeaveUntouched();
+                loadNotice = UnknownSaveVersionPhrase;
+                Player = CreatePlayerData();
+            }
+            else if (Player.version != PlayerData.Version)
             {
                 // The migration saves the record, settings included: what the store already holds must
                 // not be overwritten by the file's stale copies.

@@ -8,6 +8,12 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 internal static class InternetCheck
 {
+    /// <summary>
+    /// Whether the game insists on a connection. Off by default: adverts and analytics run on this machine,
+    /// so the game plays offline and the check would only lock offline players out.
+    /// </summary>
+    public const string RequiredSetting = "requireInternet";
+
     public const string HttpsAddressSetting = "internetCheckHttpsAddress";
     public const string HttpAddressSetting = "internetCheckHttpAddress";
     public const string TimeoutSetting = "internetCheckTimeoutSeconds";
@@ -71,6 +77,8 @@ internal static class InternetCheck
         await reader.ReadAsync(page.AsMemory(), expiry.Token).ConfigureAwait(false);
         return new string(page);
     }
+
+    public static bool IsRequired(GameSettings settings) => settings.GetBool(RequiredSetting, false);
 
     public static TimeSpan TimeoutOf(GameSettings settings)
     {

@@ -10,11 +10,17 @@ public sealed class PlayerData
     /// <summary>The format version written by this build; files of older versions are migrated on load.</summary>
     public const int Version = 4;
 
+    /// <summary>The format versions this build reads: the current one and those it migrates from.</summary>
+    public static bool IsKnownVersion(int version) => version is >= 1 and <= Version;
+
     public int version = Version;
     public List<LevelRecord> levelRecords = [];
     public List<string> unlockedPlanetarySystem = [];
     public int audioListenerVolume = 1;
     public bool is1stTutorialFini;
+
+    /// <summary>The library names of the file this record was read from; a new record is written under ours.</summary>
+    internal SaveFileNames fileNames = SaveFileNames.Ours;
 
     /// <summary>The best result of one level, kept once the level has been cleared or its bonus time used up.</summary>
     public sealed class LevelRecord

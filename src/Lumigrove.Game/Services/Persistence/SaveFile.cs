@@ -12,6 +12,7 @@ internal static class SaveFile
     public const string BadSuffix = ".bad";
 
     private static bool s_keepAsideBeforeReplacing;
+    private static bool s_leaveUntouched;
 
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -22,6 +23,7 @@ internal static class SaveFile
     public static byte[]? Read()
     {
         s_keepAsideBeforeReplacing = false;
+        s_leaveUntouched = false;
         var file = path;
         try
         {
@@ -48,12 +50,16 @@ internal static class SaveFile
     /// <summary>The file on disk holds nothing usable; the next <see cref="Replace"/> moves it aside first.</summary>
     public static void MarkForKeepingAside() => s_keepAsideBeforeReplacing = true;
 
+    /// <summary>The file holds what this build cannot use but must not destroy: no save of this run replaces it.</summary>
+    public static void LeaveUntouched() => s_leaveUntouched = true;
+
     /// <summary>
     /// Writes the bytes to a temporary file, flushes it to disk and renames it over the save file. A failure
     /// is logged and leaves the previous file as it was. Returns whether the file now holds the bytes.
     /// </summary>
     public static bool Replace(byte[] bytes)
     {
+        if (s_leaveUntouched) return false;
         var file = path;
         var temp = file + TempSuffix;
         var tempCreated = false;

@@ -6,7 +6,7 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 internal static class SaveFileLayout
 {
-    /// <summary>The library the two record classes are written under; never change it.</summary>
+    /// <summary>The library a new save writes the two record classes under; never change it.</summary>
     public const string LibraryName = "Lumigrove, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     public const string SystemLibraryName = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";

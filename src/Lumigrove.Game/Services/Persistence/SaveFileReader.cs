@@ -21,19 +21,32 @@ internal static class SaveFileReader
         using var stream = new MemoryStream(bytes, writable: false);
         var root = NrbfDecoder.DecodeClassRecord(stream);
         Expect(IsClass(root.TypeName, SaveFileLayout.PlayerDataClass), $"the root object is a {root.TypeName.FullName}, not a {SaveFileLayout.PlayerDataClass}");
-        return new PlayerData
+        var levels = root.GetClassRecord(SaveFileLayout.LevelRecords);
+        var systems = root.GetClassRecord(SaveFileLayout.UnlockedPlanetarySystem);
+        var data = new PlayerData
         {
             version = root.GetInt32(SaveFileLayout.Version),
-            levelRecords = ReadLevelRecords(root.GetClassRecord(SaveFileLayout.LevelRecords)),
-            unlockedPlanetarySystem = ReadStrings(root.GetClassRecord(SaveFileLayout.UnlockedPlanetarySystem)),
+            levelRecords = ReadLevelRecords(levels),
+            unlockedPlanetarySystem = ReadStrings(systems),
             audioListenerVolume = root.GetInt32(SaveFileLayout.AudioListenerVolume),
             is1stTutorialFini = root.GetBoolean(SaveFileLayout.Is1stTutorialFini),
+            fileNames = new SaveFileNames(
+                LibraryOf(root.TypeName) ?? SaveFileLayout.LibraryName,
+                (systems ?? levels) is { } list ? LibraryOf(list.TypeName) ?? SaveFileLayout.SystemLibraryName : SaveFileLayout.SystemLibraryName),
         };
+        // References let a small file stand for a record many times its size (one level record referenced a
+        // hundred thousand times). A record that could never be saved again would make every later save fail,
+        // so it is refused here like any other bad file.
+        var needed = SaveFileWriter.Measure(data);
+        Expect(needed <= SaveFileLayout.MaxFileBytes, $"the record it holds would need {needed} bytes to be saved again, more than {SaveFileLayout.MaxFileBytes}");
+        return data;
     }
+
+    private static string? LibraryOf(TypeName name) => name.AssemblyName?.FullName;
 
     /// <summary>True for every exception that malformed content can raise from the decoder or our checks.</summary>
     public static bool IsBadContent(Exception exception) => exception is
-        InvalidDataException or SerializationException or IOException or DecoderFallbackException
+        InvalidDataException or SerializationException or IOException or DecoderFallbackException or EncoderFallbackException
         or NotSupportedException or KeyNotFoundException or InvalidOperationException or InvalidCastException;
 
     private static List<PlayerData.LevelRecord> ReadLevelRecords(ClassRecord? list)

@@ -19,17 +19,37 @@ internal sealed class SaveFileWriter
     private int _nextId = RootId;
     private int _libraryId;
     private int _levelRecordMetadataId;
+    private readonly string _library;
+    private readonly string _levelListClass;
+    private readonly string _stringListClass;
 
-    private SaveFileWriter(Stream stream) => _out = new BinaryWriter(stream, new UTF8Encoding(false, true), leaveOpen: true);
+    private SaveFileWriter(Stream stream, SaveFileNames names)
+    {
+        _out = new BinaryWriter(stream, new UTF8Encoding(false, true), leaveOpen: true);
+        _library = names.library;
+        _levelListClass = SaveFileLayout.ListOf(SaveFileLayout.LevelRecordClass, names.library);
+        _stringListClass = SaveFileLayout.ListOf(SaveFileLayout.StringClass, names.systemLibrary);
+    }
 
-    /// <summary>The bytes of <paramref name="data"/>; throws when they would not fit the reader's limits.</summary>
+    /// <summary>
+    /// The bytes of <paramref name="data"/>, under the library names it was read with; throws when they
+    /// would not fit the reader's limits.
+    /// </summary>
     public static byte[] Write(PlayerData data)
     {
         using var stream = new MemoryStream();
-        new SaveFileWriter(stream).WriteGraph(data);
+        new SaveFileWriter(stream, data.fileNames ?? SaveFileNames.Ours).WriteGraph(data);
         if (stream.Length > SaveFileLayout.MaxFileBytes)
             throw new InvalidDataException($"The record needs {stream.Length} bytes, more than a save file may hold ({SaveFileLayout.MaxFileBytes}).");
         return stream.ToArray();
+    }
+
+    /// <summary>How many bytes <paramref name="data"/> takes in a save file, whatever the limit.</summary>
+    public static long Measure(PlayerData data)
+    {
+        using var counter = new CountingStream();
+        new SaveFileWriter(counter, data.fileNames ?? SaveFileNames.Ours).WriteGraph(data);
+        return counter.Length;
     }
 
     private void WriteGraph(PlayerData root)
@@ -39,7 +59,7 @@ internal sealed class SaveFileWriter
         _libraryId = _nextId++;
         WriteRecordType(SerializationRecordType.BinaryLibrary);
         _out.Write(_libraryId);
-        _out.Write(SaveFileLayout.LibraryName);
+        _out.Write(_library);
 
         _pending.Enqueue(root);
         while (_pending.TryDequeue(out var next))
@@ -76,8 +96,8 @@ internal sealed class SaveFileWriter
             SaveFileLayout.AudioListenerVolume, SaveFileLayout.Is1stTutorialFini);
         WriteBinaryTypes(BinaryType.Primitive, BinaryType.SystemClass, BinaryType.SystemClass, BinaryType.Primitive, BinaryType.Primitive);
         WritePrimitiveType(PrimitiveType.Int32);
-        _out.Write(SaveFileLayout.ListOf(SaveFileLayout.LevelRecordClass, SaveFileLayout.LibraryName));
-        _out.Write(SaveFileLayout.ListOf(SaveFileLayout.StringClass, SaveFileLayout.SystemLibraryName));
+        _out.Write(_levelListClass);
+        _out.Write(_stringListClass);
         WritePrimitiveType(PrimitiveType.Int32);
         WritePrimitiveType(PrimitiveType.Boolean);
         _out.Write(_libraryId);
@@ -91,7 +111,7 @@ internal sealed class SaveFileWriter
 
     private void WriteLevelList(List<PlayerData.LevelRecord> list)
     {
-        WriteListHeader(list, SaveFileLayout.ListOf(SaveFileLayout.LevelRecordClass, SaveFileLayout.LibraryName), BinaryType.Class);
+        WriteListHeader(list, _levelListClass, BinaryType.Class);
         _out.Write(SaveFileLayout.LevelRecordClass + "[]");
         _out.Write(_libraryId);
         WriteListMembers(list.Count, new LevelRecordArray(list));
@@ -99,7 +119,7 @@ internal sealed class SaveFileWriter
 
     private void WriteStringList(List<string> list)
     {
-        WriteListHeader(list, SaveFileLayout.ListOf(SaveFileLayout.StringClass, SaveFileLayout.SystemLibraryName), BinaryType.StringArray);
+        WriteListHeader(list, _stringListClass, BinaryType.StringArray);
         WriteListMembers(list.Count, new StringArray(list));
     }
 
@@ -269,6 +289,25 @@ internal sealed class SaveFileWriter
     private sealed class LevelRecordArray(List<PlayerData.LevelRecord> list) : BackingArray<PlayerData.LevelRecord>(list);
 
     private sealed class StringArray(List<string> list) : BackingArray<string>(list);
+
+    /// <summary>A stream that only counts what is written to it.</summary>
+    private sealed class CountingStream : Stream
+    {
+        private long _length;
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => _length;
+        public override long Position { get => _length; set => throw new NotSupportedException(); }
+        public override void Write(byte[] buffer, int offset, int count) => _length += count;
+        public override void Write(ReadOnlySpan<byte> buffer) => _length += buffer.Length;
+        public override void WriteByte(byte value) => _length++;
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
 
     private enum BinaryType : byte
     {

@@ -74,10 +74,12 @@ public sealed class SoundManager : Component
 
     public void StopSound(string name) => SourceOf(name)?.Stop();
 
-    /// <summary>Plays the named track at once; it becomes the current track even when the table lacks it.</summary>
+    /// <summary>Plays the named track at once, stopping the one in force; it becomes the current track even when the table lacks it.</summary>
     public void PlayBGM(string name)
     {
         if (isDebug) Debug.Log("Playing BGM: " + name);
+        // One track at a time: the one in force stops when another takes over.
+        if (currentBGM != name) SourceOf(currentBGM)?.Stop();
         SourceOf(name)?.Play();
         currentBGM = name;
     }
@@ -121,7 +123,11 @@ public sealed class SoundManager : Component
 
     public void AudioListenerTurnOff() => SetSoundSwitch(0);
 
-    public void OnIntroFinished() => PlayBGM(defaultBGM);
+    /// <summary>The menu music, unless a level started straight away already plays its own track.</summary>
+    public void OnIntroFinished()
+    {
+        if (currentBGM is null) PlayBGM(defaultBGM);
+    }
 
     public void OnAdStarted(string reason) => audio.masterVolume = 0f;
 

@@ -7,7 +7,7 @@ public sealed class EffectFrameAllocationTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly World _world = new() { random = new Random(2) };
+    private readonly World _world = new() { looksRandom = new Random(2) };
 
     public void Dispose() => _world.Dispose();
 

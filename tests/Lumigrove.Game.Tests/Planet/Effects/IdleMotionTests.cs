@@ -7,7 +7,7 @@ public sealed class IdleMotionTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private readonly World _world = new() { random = new Random(3) };
+    private readonly World _world = new() { looksRandom = new Random(3) };
 
     public void Dispose() => _world.Dispose();
 

@@ -7,7 +7,7 @@ public sealed class EffectModelsTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private readonly World _world = new() { random = new Random(9) };
+    private readonly World _world = new() { looksRandom = new Random(9) };
 
     public void Dispose() => _world.Dispose();
 

@@ -11,7 +11,7 @@ public sealed class ItemModelsTests : IDisposable
 {
     private const float TileRadius = 0.14f;
 
-    private readonly World _world = new() { random = new Random(11) };
+    private readonly World _world = new() { looksRandom = new Random(11) };
 
     public void Dispose() => _world.Dispose();
 

@@ -8,7 +8,7 @@ public sealed class MarkerModelsTests : IDisposable
 {
     private const float TileRadius = 0.14f;
 
-    private readonly World _world = new() { random = new Random(5) };
+    private readonly World _world = new() { looksRandom = new Random(5) };
 
     public void Dispose() => _world.Dispose();
 

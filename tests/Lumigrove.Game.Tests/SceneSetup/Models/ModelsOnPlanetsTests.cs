@@ -9,7 +9,7 @@ public sealed class ModelsOnPlanetsTests : IDisposable
 {
     private const float Frame = 0.05f;
 
-    private readonly World _world = new() { random = new Random(4) };
+    private readonly World _world = new() { looksRandom = new Random(4) };
     private readonly float _designRadius;
 
     public ModelsOnPlanetsTests()

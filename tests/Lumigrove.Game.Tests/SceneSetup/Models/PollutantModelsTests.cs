@@ -8,7 +8,7 @@ public sealed class PollutantModelsTests : IDisposable
 {
     private const float TileRadius = 0.14f;
 
-    private readonly World _world = new() { random = new Random(7) };
+    private readonly World _world = new() { looksRandom = new Random(7) };
 
     public void Dispose() => _world.Dispose();
 

@@ -19,7 +19,8 @@ public sealed class DialogTextsTests : IDisposable
     [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Resume", "Retry", "Level menu" })]
     [InlineData(StrUI.Menu, QuitScreen.ViewName, new[] { "Quit Lumigrove?", "Quit", "Cancel" })]
     [InlineData(StrUI.InGame, StrUI.IngameComboWithdraw, new[] { "Withdraw", "Cancel" })]
-    [InlineData(StrUI.Menu, StrUI.MenuLvlMenu, new[] { "Lumigrove", "Play", "Unlock" })]
+    [InlineData(StrUI.Menu, StrUI.MenuSetting, new[] { "Settings", "Sound", "On", "Language", "English", "Back" })]
+    [InlineData(StrUI.Menu, StrUI.MenuComingSoon, new[] { "More planets are coming soon", "Tap to continue" })]
     public void Each_dialog_reads_in_the_players_language(string category, string view, string[] texts)
     {
         Assert.Equal(texts, Texts(category, view));
@@ -35,6 +36,9 @@ public sealed class DialogTextsTests : IDisposable
         Assert.Equal(["Lumigrove を終了しますか？", "終了", "キャンセル"], Texts(StrUI.Menu, QuitScreen.ViewName));
         Assert.Equal("失敗", Texts(StrUI.InGame, StrUI.IngameLvlLost)[0]);
         Assert.Equal(["シールド発動！次のミスか衝突を防ぎます。"], Texts(StrUI.InGame, StrUI.IngameShield));
+        Assert.Equal(["設定", "サウンド", "オン", "言語", "日本語", "戻る"], Texts(StrUI.Menu, StrUI.MenuSetting));
+        // The start menu's last line is the version, which no language changes.
+        Assert.Equal(["Lumigrove", "レベル", "タイムアタック"], Texts(StrUI.Menu, StrUI.MenuMainMenu)[..3]);
     }
 
     [Theory]

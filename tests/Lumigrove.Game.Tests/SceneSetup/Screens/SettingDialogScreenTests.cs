@@ -89,12 +89,12 @@ public sealed class SettingDialogScreenTests : IDisposable
         var sound = Part<Toggle>(SettingDialogScreen.SoundToggle);
         var caption = sound.transform.Find("Text")!.GetComponent<Text>()!;
         Assert.True(sound.isOn);
-        Assert.Equal(SoundSwitch.OnPhrase, caption.text);
+        Assert.Equal(SettingSwitch.OnPhrase, caption.text);
 
         _t.Click(sound);
 
         Assert.False(sound.isOn);
-        Assert.Equal(SoundSwitch.OffPhrase, caption.text);
+        Assert.Equal(SettingSwitch.OffPhrase, caption.text);
         Assert.Equal(0, Global.Player.audioListenerVolume);
         Assert.Equal(0f, _t.world.audio.masterVolume);
         Assert.Equal(0, PlayerPrefs.GetInt("AudioListenerVolume", 1));

@@ -80,16 +80,41 @@ public sealed class GlobalTests : IDisposable
         Assert.Equal(4, SaveFileReader.Read(File.ReadAllBytes(SavePath)).version);
     }
 
-    [Fact]
-    public void A_record_newer_than_this_build_keeps_its_content_and_is_saved_as_the_current_version()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(int.MaxValue)]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public void A_save_of_a_version_this_build_does_not_know_is_never_written_over(int version)
     {
-        var newer = SaveFixtures.Record(5, [("_lv3", 2)], ["System02"], 1, false);
-        File.WriteAllBytes(SavePath, SaveFileWriter.Write(newer));
+        var bytes = SaveFileWriter.Write(SaveFixtures.Record(version, [("Lvl3", 2)], ["System02"], 1, false));
+        File.WriteAllBytes(SavePath, bytes);
 
         Global.LoadPlayerData(false);
+        Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = "Lvl1", starRating = 3 });
+        Global.SavePlayerData(false);
 
-        Assert.Equal("v4 [_lv3:2] [System02] sound=1 tutorial=False", SaveFixtures.Describe(Global.Player));
-        Assert.True(_world.log.Contains("Updated playerdata from version 5 to 4"));
+        Assert.Equal("v4 [Lvl1:3] [System01] sound=1 tutorial=False", SaveFixtures.Describe(Global.Player));
+        Assert.Equal(bytes, File.ReadAllBytes(SavePath));
+        Assert.False(File.Exists(SavePath + ".bad"));
+        Assert.Contains($"format version {version}", Assert.Single(Errors).message, StringComparison.Ordinal);
+        Assert.False(_world.log.Contains("Updated playerdata"));
+        Assert.Equal(Global.UnknownSaveVersionPhrase, Global.TakeLoadNotice());
+        Assert.Null(Global.TakeLoadNotice());
+    }
+
+    [Fact]
+    public void The_next_run_without_that_file_saves_again()
+    {
+        File.WriteAllBytes(SavePath, SaveFileWriter.Write(SaveFixtures.Record(5, [], [], 1, false)));
+        Global.LoadPlayerData(false);
+        File.Delete(SavePath);
+
+        Restart();
+        Global.SavePlayerData(false);
+
+        Assert.True(File.Exists(SavePath));
+        Assert.Null(Global.TakeLoadNotice());
     }
 
     [Fact]
@@ -178,6 +203,7 @@ public sealed class GlobalTests : IDisposable
             { "random bytes", SaveFilePatches.Noise(2000, seed: 7) },
             { "absurd array length", SaveFilePatches.GiantStringArray() },
             { "over a mebibyte", [.. valid, .. new byte[SaveFileLayout.MaxFileBytes]] },
+            { "too large to save again", SaveFilePatches.OneRecordReferencedOften(131_072) },
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Tests.Services.Persistence;
 
@@ -38,6 +39,18 @@ internal static class SaveFilePatches
                 if (at % 2 == 0) return at;
             return -1;
         }
+    }
+
+    /// <summary>
+    /// A save whose level list holds one record and <paramref name="references"/> - 1 references to it: a
+    /// small file that decodes to as many records.
+    /// </summary>
+    public static byte[] OneRecordReferencedOften(int references)
+    {
+        var data = SaveFixtures.Record(4, [], ["System01"], 1, false);
+        var record = new PlayerData.LevelRecord { levelName = "Lvl1", starRating = 3 };
+        for (var i = 0; i < references; i++) data.levelRecords.Add(record);
+        return SaveFileWriter.Write(data);
     }
 
     public static byte[] Noise(int length, int seed)

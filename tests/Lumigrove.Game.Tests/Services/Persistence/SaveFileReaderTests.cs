@@ -53,6 +53,7 @@ public sealed class SaveFileReaderTests
             { "random bytes", Noise(4096, seed: 2) },
             { "text", Encoding.UTF8.GetBytes("{\"version\":4}") },
             { "over a mebibyte", [.. valid, .. new byte[SaveFileLayout.MaxFileBytes]] },
+            { "one record referenced 131 072 times", OneRecordReferencedOften(131_072) },
         };
     }
 
@@ -64,6 +65,17 @@ public sealed class SaveFileReaderTests
 
         Assert.NotNull(ex);
         Assert.True(SaveFileReader.IsBadContent(ex), $"{kind}: {ex}");
+    }
+
+    [Fact]
+    public void A_file_just_small_enough_to_save_again_is_read_whole()
+    {
+        var bytes = OneRecordReferencedOften(40_000);
+
+        var read = SaveFileReader.Read(bytes);
+
+        Assert.Equal(40_000, read.levelRecords.Count);
+        Assert.True(SaveFileWriter.Write(read).Length <= SaveFileLayout.MaxFileBytes);
     }
 
     [Fact]

@@ -18,6 +18,33 @@ public sealed class SaveFileWriterTests
     }
 
     [Theory]
+    [InlineData("platform-v4.dat")]
+    [InlineData("platform-v4-shared-strings.dat")]
+    [InlineData("other-library-v4.dat")]
+    public void A_save_read_from_disk_is_written_back_under_the_names_it_came_with(string fixture)
+    {
+        var bytes = SaveFixtures.Bytes(fixture);
+
+        var written = SaveFileWriter.Write(SaveFileReader.Read(bytes));
+
+        Assert.Equal(Convert.ToHexString(bytes), Convert.ToHexString(written));
+    }
+
+    [Fact]
+    public void A_record_read_under_another_library_and_changed_keeps_that_library_and_a_new_record_has_ours()
+    {
+        var read = SaveFileReader.Read(SaveFixtures.Bytes("other-library-v3.dat"));
+        read.levelRecords.Add(new PlayerData.LevelRecord { levelName = "Lvl9", starRating = 1 });
+
+        var kept = NrbfDecoder.DecodeClassRecord(new MemoryStream(SaveFileWriter.Write(read)));
+        var fresh = NrbfDecoder.DecodeClassRecord(new MemoryStream(SaveFileWriter.Write(new PlayerData())));
+
+        Assert.Equal("Assembly-CSharp", kept.TypeName.AssemblyName!.Name);
+        Assert.Equal("Assembly-CSharp", kept.GetClassRecord("levelRecords")!.TypeName.GetGenericArguments()[0].AssemblyName!.Name);
+        Assert.Equal("Lumigrove", fresh.TypeName.AssemblyName!.Name);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 3)]
     [InlineData(3, 1)]

@@ -1,12 +1,11 @@
-using Lumigrove.Game.Services;
-
 namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
-/// Shows whether sound is on and turns it on or off through the sound manager. The setting itself lives
-/// in the player's record, so every switch in the scene shows the same value and it outlasts the run.
+/// An on/off switch over a stored setting: it shows the stored value, says "On" or "Off" in the current
+/// language, and writes the value back when pressed. The value lives outside the switch, so every switch
+/// over the same setting shows the same value and it outlasts the run.
 /// </summary>
-public sealed class SoundSwitch : Component
+public sealed class SettingSwitch : Component
 {
     public const string OnPhrase = "UI_On";
     public const string OffPhrase = "UI_Off";
@@ -16,13 +15,17 @@ public sealed class SoundSwitch : Component
     /// <summary>Says "On" or "Off", when the switch has words.</summary>
     public Text? caption;
 
-    /// <summary>Shown while sound is on, when the switch is a picture.</summary>
+    /// <summary>Shown while the setting is on, when the switch is a picture.</summary>
     public GameObject? onMark;
 
-    /// <summary>Crosses the picture out while sound is off.</summary>
+    /// <summary>Crosses the picture out while the setting is off.</summary>
     public GameObject? offMark;
 
-    public static bool isSoundOn => Global.Player.audioListenerVolume == 1;
+    /// <summary>Reads the stored value.</summary>
+    public Func<bool> read = static () => false;
+
+    /// <summary>Stores a new value and applies it.</summary>
+    public Action<bool> write = static _ => { };
 
     protected override void Start()
     {
@@ -35,25 +38,21 @@ public sealed class SoundSwitch : Component
 
     private void OnLanguageChanged(string language) => Show();
 
-    // The record can change behind this switch (the other switch, a record loaded), so it follows along.
+    // The value can change behind this switch (another switch, a record loaded), so it follows along.
     protected override void LateUpdate()
     {
-        if (toggle is not null && toggle.isOn != isSoundOn) Show();
+        if (toggle is not null && toggle.isOn != read()) Show();
     }
 
     private void Switch(bool on)
     {
-        if (SoundManager.Instance is { } sound)
-        {
-            if (on) sound.AudioListenerTurnOn();
-            else sound.AudioListenerTurnOff();
-        }
+        write(on);
         Show();
     }
 
     private void Show()
     {
-        var on = isSoundOn;
+        var on = read();
         toggle?.SetIsOnWithoutNotify(on);
         if (caption is not null) caption.text = ScreenParts.Phrase(on ? OnPhrase : OffPhrase);
         onMark?.SetActive(on);

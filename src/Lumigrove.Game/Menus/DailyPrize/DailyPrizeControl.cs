@@ -1,0 +1,36 @@
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Menus;
+
+/// <summary>
+/// The daily prize's claim control: pressable only while a claim is allowed; a press claims the day and
+/// gives its prize to the pump.
+/// </summary>
+public sealed class DailyPrizeControl : Component
+{
+    public const string PrizeSetting = "dailyPrize";
+    public const int DefaultPrize = 1;
+
+    public Button? button;
+
+    /// <summary>What a claim adds to the pump; never negative, since the pump only grows.</summary>
+    public int prize = DefaultPrize;
+
+    protected override void Awake()
+    {
+        var configured = GameSettings.Current.GetInt(PrizeSetting, DefaultPrize);
+        prize = configured >= 0 ? configured : DefaultPrize;
+    }
+
+    protected override void Update()
+    {
+        if (button is not null) button.interactable = DailyReward.enable;
+    }
+
+    public void Claim()
+    {
+        if (!DailyReward.enable || DailyReward.instance is not { } reward) return;
+        reward.rewardClicked();
+        PumpManager.instance?.GetDailyReward(prize);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Lumigrove.Game.Core;
+using Lumigrove.Game.Services;
+
+namespace Lumigrove.Game.Menus;
+
+/// <summary>
+/// The achievement list of the cover: each entry in colour once reached, flashing until the player has
+/// looked at it, and the detail panel of one achievement. While the detail opens a mask keeps the list
+/// from taking more taps.
+/// </summary>
+public sealed class PumpAchievementManager : Component
+{
+    public const string DescriptionPhrase = "PumpAchievementDescriptionText_{0}";
+
+    /// <summary>The list stays masked this long (real time) before the detail shows, and after it closes.</summary>
+    public const float MaskSeconds = 0.1f;
+
+    private static PumpAchievementManager? s_instance;
+
+    public static PumpAchievementManager? instance => s_instance;
+
+    public Image[] pumpAchievementListImage = [];
+    public Image[] pumpAchievementBackgroundImage = [];
+    public Image[] pumpAchievementBackgroundFlashImage = [];
+    public Text? localizedAchievementDetailText;
+    public Image? achievementImage;
+
+    /// <summary>Covers the list and takes its taps while the detail opens.</summary>
+    public GameObject? achievementListMask;
+    public readonly bool[] wasClickedThisReachedAchievement = new bool[PumpAchievement.Count];
+    public FlashAnimation[] flashAnimations = [];
+
+    private static PumpManager? pump => PumpManager.instance;
+
+    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+
+    protected override void Start()
+    {
+        for (var i = 0; i < PumpAchievement.Count; i++) wasClickedThisReachedAchievement[i] = PlayerPrefs.GetInt(ClickedKey(i), 0) == 1;
+        gameObject.world.ui.views.ViewHideStarted += OnViewHideStarted;
+    }
+
+    protected override void OnDestroy()
+    {
+        gameObject.world.ui.views.ViewHideStarted -= OnViewHideStarted;
+        SingleInstance.Release(ref s_instance, this);
+    }
+
+    /// <summary>Brings the list up to date and opens it.</summary>
+    public void ShowPumpAchievementList()
+    {
+        UpdatePumpAchievementList();
+        UIViewManager.ShowView(UIStrings.Main, UIStrings.PumpAchievementList, addToHistory: true);
+    }
+
+    public void UpdatePumpAchievementList()
+    {
+        for (var i = 0; i < PumpAchievement.Count; i++)
+        {
+            var reached = IsReached(i);
+            if (At(pumpAchievementListImage, i) is { } icon) icon.sprite = (reached ? reachedSprites : openSprites)[i];
+            At(pumpAchievementBackgroundImage, i)?.gameObject.SetActive(reached);
+            At(pumpAchievementBackgroundFlashImage, i)?.gameObject.SetActive(reached && !wasClickedThisReachedAchievement[i]);
+            At(flashAnimations, i)?.Restart();
+        }
+    }
+
+    /// <summary>Opens the detail of a list entry; looking at a reached achievement clears its "new" flash for good.</summary>
+    public void ShowPumpDetailAchievementPanel(int index)
+    {
+        var reached = IsReached(index);
+        if (reached && !wasClickedThisReachedAchievement[index])
+        {
+            wasClickedThisReachedAchievement[index] = true;
+            PlayerPrefs.SetInt(ClickedKey(index), 1);
+        }
+        At(pumpAchievementBackgroundFlashImage, index)?.gameObject.SetActive(false);
+        FillDetail(index, reached);
+        achievementListMask?.SetActive(true);
+        Tweens.DelayedCall(MaskSeconds, () => UIViewManager.ShowView(UIStrings.Main, UIStrings.PumpDetailAchievement, addToHistory: true), realTime: true);
+        if (!CheckIfAnyAchievementReachAndNotClick()) EventManager.TriggerEvent(EventStrings.DisablePumpNewMark);
+    }
+
+    /// <summary>The detail as a level's result screen shows it: in colour, at once, and marking nothing as seen.</summary>
+    public void ShowPumpDetailAchievementPanelByResultButton(int index)
+    {
+        FillDetail(index, reached: true);
+        UIViewManager.ShowView(UIStrings.Main, UIStrings.PumpDetailAchievement, addToHistory: true);
+    }
+
+    public void DisableMask() =>
+        Tweens.DelayedCall(MaskSeconds, () => achievementListMask?.SetActive(false), realTime: true);
+
+    public bool CheckIfAnyAchievementReachAndNotClick()
+    {
+        for (var i = 0; i < PumpAchievement.Count; i++)
+            if (IsReached(i) && !wasClickedThisReachedAchievement[i]) return true;
+        return false;
+    }
+
+    private void FillDetail(int index, bool reached)
+    {
+        if (localizedAchievementDetailText is not null)
+        {
+            var phrase = string.Format(CultureInfo.InvariantCulture, DescriptionPhrase, index + 1);
+            localizedAchievementDetailText.text = Global.GetLocalized(phrase) ?? phrase;
+        }
+        if (achievementImage is not null) achievementImage.sprite = (reached ? reachedSprites : openSprites)[index];
+    }
+
+    // However the detail closes (its button or the back key), the list takes taps again.
+    private void OnViewHideStarted(UIView view)
+    {
+        if (view.viewCategory == UIStrings.Main && view.viewName == UIStrings.PumpDetailAchievement) DisableMask();
+    }
+
+    private static bool IsReached(int index) => pump?.CheckIfAchieved(index) ?? false;
+
+    /// <summary>The sprite manager's lists when the scene gives them, else the game's own painted icons.</summary>
+    private static Sprite[] reachedSprites =>
+        SpriteManager.instance?.pumpAchievementListSprite is { Length: PumpAchievement.Count } sprites ? sprites : PumpAchievementSprites.reached;
+
+    private static Sprite[] openSprites =>
+        SpriteManager.instance?.pumpAchievementListEmptySprite is { Length: PumpAchievement.Count } sprites ? sprites : PumpAchievementSprites.open;
+
+    private static T? At<T>(T[] items, int index) where T : class => index < items.Length ? items[index] : null;
+
+    public static string ClickedKey(int index) =>
+        StoredSettingStrings.player_unlock_achievement_clicked_ + index.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,42 @@
+using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
+
+namespace Lumigrove.Game.SceneSetup;
+
+/// <summary>
+/// The player's long-term progress in the scene: the pump and its achievements with their two screens,
+/// the item record, the scores, and the daily prize with its trusted clock.
+/// </summary>
+public sealed record Progression(
+    PumpManager pump,
+    PumpAchievementManager achievements,
+    PumpAchievementListParts achievementList,
+    PumpDetailAchievementParts achievementDetail,
+    AchievementTracker tracker,
+    ItemManager items,
+    ScoreManager score,
+    Mode2ScoreManager mode2Score,
+    ScoreInformationController scoreInformation,
+    TimeManager time,
+    DailyReward dailyReward)
+{
+    /// <summary>The managers wake in the order their readers need: the pump before everything that reaches its achievements.</summary>
+    public static Progression Build(Transform canvas)
+    {
+        var pump = Manager<PumpManager>();
+        var achievements = Manager<PumpAchievementManager>();
+        var (list, detail) = PumpAchievementScreens.Build(canvas, achievements);
+        var time = Manager<TimeManager>();
+        return new Progression(
+            pump, achievements, list, detail,
+            Manager<AchievementTracker>(),
+            Manager<ItemManager>(),
+            Manager<ScoreManager>(),
+            Manager<Mode2ScoreManager>(),
+            Manager<ScoreInformationController>(),
+            time,
+            Manager<DailyReward>());
+    }
+
+    private static T Manager<T>() where T : Component, new() => new GameObject(typeof(T).Name).AddComponent<T>();
+}
