@@ -20,13 +20,7 @@ command.SetAction(result =>
     var bounds = FairDealBounds.From(result.GetValue(settings) is { } file ? GameSettings.Load(file) : GameSettings.Empty());
     var count = result.GetValue(deals);
     var first = result.GetValue(seed);
-    var graphs = new Dictionary<PlanetSize, TileGraph>();
-    TileGraph GraphOf(PlanetSize size)
-    {
-        if (graphs.TryGetValue(size, out var graph)) return graph;
-        using var world = new World();
-        return graphs[size] = new TileGraph(PlanetNeighbours.Of(size));
-    }
+    var graphs = Enum.GetValues<PlanetSize>().ToDictionary(size => size, size => new TileGraph(PlanetNeighbours.Of(size)));
 
     Console.WriteLine($"| Level | Planet | Pollutants | Starting tiles | Written deal cleared | Fair deal cleared | Fair deal median | Fair deal tries (median / max) |");
     Console.WriteLine("|---|---|---|---|---|---|---|---|");
@@ -36,7 +30,7 @@ command.SetAction(result =>
     foreach (var data in levels)
     {
         var generator = catalog.GetGenerator(data.generatorName) ?? throw new InvalidOperationException($"{data.name} names no generator {data.generatorName}.");
-        var graph = GraphOf(generator.planetSize);
+        var graph = graphs[generator.planetSize];
         var combos = generator.pollutionCombos.combos;
         var written = 0;
         var fair = 0;

@@ -67,9 +67,7 @@ public sealed partial class GameManager
 
     private TileGraph GraphOf(Hexsphere sphere)
     {
-        if (_tileGraphs.TryGetValue(sphere, out var graph) && graph.count == sphere.tiles.Count) return graph;
-        var neighbours = new int[sphere.tiles.Count][];
-        for (var i = 0; i < neighbours.Length; i++) neighbours[i] = [.. sphere.tiles[i].neighborTiles.Select(n => n.ID)];
-        return _tileGraphs[sphere] = new TileGraph(neighbours);
+        if (_tileGraphs.TryGetValue(sphere, out var graph) && graph.count == sphere.board.Count) return graph;
+        return _tileGraphs[sphere] = new TileGraph(sphere.board.neighbours);
     }
 }

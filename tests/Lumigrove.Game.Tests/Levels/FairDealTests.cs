@@ -7,11 +7,8 @@ public sealed class FairDealTests
 {
     private static readonly FairDealBounds Generous = new(FairDealBounds.DefaultTries, double.PositiveInfinity);
 
-    private static readonly Lazy<Dictionary<PlanetSize, TileGraph>> Planets = new(() =>
-    {
-        using var world = new World();
-        return Enum.GetValues<PlanetSize>().ToDictionary(size => size, size => new TileGraph(PlanetNeighbours.Of(size)));
-    });
+    private static readonly Lazy<Dictionary<PlanetSize, TileGraph>> Planets =
+        new(() => Enum.GetValues<PlanetSize>().ToDictionary(size => size, size => new TileGraph(PlanetNeighbours.Of(size))));
 
     public static TheoryData<string> GeneratedLevels => [.. ShippedContent.Catalog.levels
         .Where(l => l.type == LevelBuildType.Generated && l.gameMode != LevelGameMode.Bonus).Select(l => l.name)];
