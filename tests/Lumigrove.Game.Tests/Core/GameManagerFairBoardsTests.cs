@@ -78,6 +78,24 @@ public sealed class GameManagerFairBoardsTests : IDisposable
         Assert.Equal(_t.tiles.Count(t => t.pollution > 0), _t.game.totalPollutions);
     }
 
+    [Theory]
+    [InlineData("Lvl3")]
+    [InlineData("Lvl10")]
+    [InlineData("BonusLvl2")]
+    public void Hand_made_boards_and_bonus_planets_are_dealt_the_same_with_fair_boards_on(string level)
+    {
+        (int, bool)[] Load(bool fair, int seed)
+        {
+            GameManager.fairBoards = fair;
+            _t.world.random = new Random(seed);
+            _t.game.LoadLevel(level);
+            return [.. _t.tiles.Select(t => (t.pollution, t.isCovered))];
+        }
+
+        // Enough seeds that some written deal of the bonus planet's generator would need a guess.
+        for (var seed = 0; seed < 30; seed++) Assert.Equal(Load(false, seed), Load(true, seed));
+    }
+
     [Fact]
     public void With_fair_boards_off_the_first_tap_on_an_all_covered_level_deals_nothing_new()
     {
