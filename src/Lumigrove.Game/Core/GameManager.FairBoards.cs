@@ -35,8 +35,8 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The first tap on a board dealt all covered: the pollutants are dealt again away from the tapped tile and
-    /// its neighbours, and away from the tiles carrying items with theirs, so the tap floods open and the items
-    /// keep empty tiles.
+    /// its neighbours, away from the tiles carrying items with theirs, and off any tile already open, so the
+    /// tap floods open and the items keep empty tiles.
     /// </summary>
     private void DealAtFirstTap(Tile tapped)
     {
@@ -47,6 +47,8 @@ public sealed partial class GameManager
         var kept = new HashSet<int>();
         foreach (var tile in tiles)
         {
+            // A tile some item opened before the tap was seen clean and stays so.
+            if (!tile.isCovered) kept.Add(tile.ID);
             if (!tile.HasObject()) continue;
             kept.Add(tile.ID);
             foreach (var n in graph.Of(tile.ID)) kept.Add(n);

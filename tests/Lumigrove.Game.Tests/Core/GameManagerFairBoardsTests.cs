@@ -97,6 +97,21 @@ public sealed class GameManagerFairBoardsTests : IDisposable
     }
 
     [Fact]
+    public void Tiles_a_bomb_opened_before_the_first_tap_stay_clean_when_the_board_is_dealt()
+    {
+        GameManager.fairBoards = true;
+        _t.game.LoadLevel("Lvl29");
+        _t.Frame();
+        _t.game.TBombClear(40);
+        var opened = _t.tiles.Where(t => !t.isCovered).ToList();
+        Assert.Equal(40, opened.Count);
+
+        _t.Tap(_t.FacingTile(t => t.isCovered && !t.HasObject()));
+
+        Assert.All(opened, t => Assert.Equal(0, t.pollution));
+    }
+
+    [Fact]
     public void With_fair_boards_off_the_first_tap_on_an_all_covered_level_deals_nothing_new()
     {
         _t.game.LoadLevel("Lvl13");
