@@ -22,16 +22,22 @@ command.SetAction(result =>
     var first = result.GetValue(seed);
     var graphs = Enum.GetValues<PlanetSize>().ToDictionary(size => size, size => new TileGraph(PlanetNeighbours.Of(size)));
 
-    Console.WriteLine($"| Level | Planet | Pollutants | Starting tiles | Written deal cleared | Fair deal cleared | Fair deal median | Fair deal tries (median / max) |");
-    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+    // The first deals run before the code is compiled for speed; a warm-up keeps that out of the times.
+    foreach (var graph in graphs.Values)
+        for (var i = 0; i < 200; i++) FairDeal.Deal(graph, [6, 6, 6], 4, new Random(i), bounds);
+
+    Console.WriteLine("| Level | Planet | Pollutants | Starting tiles | Written deal cleared, single numbers only | Written deal cleared | Fair deal cleared | Fair deal median | Fair deal tries (median / max) |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
     var levels = catalog.levels.Where(l => l.type == LevelBuildType.Generated && l.gameMode != LevelGameMode.Bonus)
         .Where(l => result.GetValue(level) is not { } only || l.name == only)
         .OrderBy(l => l.levelNumber);
+    var (allSingle, allWritten, allFair, allDeals) = (0, 0, 0, 0);
     foreach (var data in levels)
     {
         var generator = catalog.GetGenerator(data.generatorName) ?? throw new InvalidOperationException($"{data.name} names no generator {data.generatorName}.");
         var graph = graphs[generator.planetSize];
         var combos = generator.pollutionCombos.combos;
+        var single = 0;
         var written = 0;
         var fair = 0;
         var times = new List<double>(count);
@@ -40,7 +46,12 @@ command.SetAction(result =>
         {
             var board = BoardDealer.Deal(graph.count, combos, generator.openedTiles, new Random(first + i));
             // A level that covers every tile at the start leaves nothing to read before the first tap.
-            if (!data.noStartingTiles && new BoardDeduction(graph, board.pollution).Solve(board.opened).cleared) written++;
+            if (!data.noStartingTiles)
+            {
+                var deduction = new BoardDeduction(graph, board.pollution);
+                if (deduction.Solve(board.opened, DeductionRules.SingleNumbers).cleared) single++;
+                if (deduction.Solve(board.opened).cleared) written++;
+            }
 
             var random = new Random(first + i);
             int? tap = data.noStartingTiles ? random.Next(graph.count) : null;
@@ -50,12 +61,14 @@ command.SetAction(result =>
             tries.Add(dealt.tries);
             if (dealt.cleared) fair++;
         }
+        (allSingle, allWritten, allFair, allDeals) = (allSingle + single, allWritten + written, allFair + fair, allDeals + count);
         times.Sort();
         tries.Sort();
         Console.WriteLine(
             $"| {data.name} | {generator.planetSize} | {combos.Sum()} | {(data.noStartingTiles ? "none (first tap)" : generator.openedTiles)} " +
-            $"| {Share(written, count)} | {Share(fair, count)} | {times[count / 2]:0.00} ms | {tries[count / 2]} / {tries[^1]} |");
+            $"| {Share(single, count)} | {Share(written, count)} | {Share(fair, count)} | {times[count / 2] * 1000:0} µs | {tries[count / 2]} / {tries[^1]} |");
     }
+    Console.WriteLine($"| all {allDeals} deals | | | | {Share(allSingle, allDeals)} | {Share(allWritten, allDeals)} | {Share(allFair, allDeals)} | | |");
 });
 return command.Parse(args).Invoke();
 
