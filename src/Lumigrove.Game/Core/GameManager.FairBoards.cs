@@ -28,9 +28,26 @@ public sealed partial class GameManager
 
     private DealtBoard DealFair(Hexsphere sphere, LevelGenerator generator)
     {
-        var dealt = FairDeal.Deal(GraphOf(sphere), generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random, FairDealBounds.From(GameSettings.Current));
-        LogUnfair(generator, dealt);
-        return dealt.board;
+        var combos = generator.pollutionCombos.combos;
+        var random = gameObject.world.random;
+        return Fair(generator, () => FairDeal.Deal(GraphOf(sphere), combos, generator.openedTiles, random, FairDealBounds.From(GameSettings.Current)))?.board
+            ?? BoardDealer.Deal(sphere.tiles.Count, combos, generator.openedTiles, random);
+    }
+
+    /// <summary>The fair deal's board, or null when deduction failed on it: the level then plays the written deal rather than not at all.</summary>
+    private static FairDealResult? Fair(LevelGenerator generator, Func<FairDealResult> deal)
+    {
+        try
+        {
+            var dealt = deal();
+            LogUnfair(generator, dealt);
+            return dealt;
+        }
+        catch (InvalidOperationException ex)
+        {
+            Debug.LogError($"Fair boards: deduction failed on a board of \"{generator.name}\" ({ex.Message}); the written deal is played.");
+            return null;
+        }
     }
 
     /// <summary>
@@ -53,8 +70,8 @@ public sealed partial class GameManager
             kept.Add(tile.ID);
             foreach (var n in graph.Of(tile.ID)) kept.Add(n);
         }
-        var dealt = FairDeal.Deal(graph, generator.pollutionCombos.combos, 0, gameObject.world.random, FairDealBounds.From(GameSettings.Current), tapped.ID, kept);
-        LogUnfair(generator, dealt);
+        if (Fair(generator, () => FairDeal.Deal(graph, generator.pollutionCombos.combos, 0, gameObject.world.random, FairDealBounds.From(GameSettings.Current), tapped.ID, kept)) is not { } dealt)
+            return;
 
         totalPollutions = dealt.board.pollutants;
         for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = dealt.board.pollution[i];
