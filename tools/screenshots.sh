@@ -92,3 +92,43 @@ if wanted lose "$@"; then
     echo "at 1"
     for _ in 1 2 3 4 5; do printf 'turn tile 17\ntap tile 17\nwait 0.5\nturn tile 16\ntap tile 16\nwait 1.5\n'; done)
 fi
+
+# The start menu's progress row, with a player's stored progress and a time service on this machine (any
+# web server's answer carries the Date the daily prize trusts), so the claim is open.
+# menu_shot NAME SECONDS: the script on stdin, from the no-option start (the intro, then the start menu).
+menu_shot() {
+  local name=$1 seconds=$2
+  cat >"$work/$name.script"
+  rm -rf "$work/$name"; mkdir -p "$work/$name"
+  echo '{"ints":{"player_rb_value":12,"player_achievement_unlocked_2":1}}' >"$work/$name/storedsettings.json"
+  local port
+  port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
+  python3 -m http.server --bind 127.0.0.1 --directory "$work" "$port" >/dev/null 2>&1 &
+  local server=$!
+  echo "{\"timeServiceAddress\":\"http://127.0.0.1:$port/\",\"internetCheckHttpsAddress\":\"http://127.0.0.1:$port/\",\"internetCheckHttpAddress\":\"http://127.0.0.1:$port/\"}" >"$work/$name.json"
+  sleep 0.5
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --seed 1 --window 540x960 --settings "$work/$name.json" \
+    --frames $((seconds * 60)) --script "$work/$name.script" --data-dir "$work/$name" --screenshot "$out/$name.png" \
+    >"$work/$name.out" 2>&1 || { kill "$server"; echo "$name: the game failed:"; cat "$work/$name.out"; exit 1; }
+  kill "$server"
+  if grep -q ERROR "$work/$name/lumigrove.log"; then
+    echo "$name: the game logged an error:"; grep ERROR "$work/$name/lumigrove.log"; exit 1
+  fi
+  echo "$out/$name.png: $(stat -c %s "$out/$name.png") bytes"
+}
+
+# The start menu: the pump gauge at 12 RB, the achievements button marked "new", the daily prize open.
+if wanted menu "$@"; then
+  menu_shot menu 9 <<EOF
+at 1
+EOF
+fi
+
+# The achievement list opened from the start menu: the trophy reached and flashing until it is looked at.
+if wanted achievements "$@"; then
+  menu_shot achievements 9 <<EOF
+at 8 press 540 150
+wait 0.1
+release
+EOF
+fi

@@ -7,6 +7,7 @@ namespace Lumigrove.Benchmarks;
 
 /// <summary>Building a planet as the game does: geometry, tile objects with meshes, number texts and mesh colliders, neighbour lists.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [Config(typeof(OneBuildPerIteration))]
 public class PlanetBenchmarks
 {

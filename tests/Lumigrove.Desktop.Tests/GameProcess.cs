@@ -29,23 +29,31 @@ public static class GameProcess
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
     /// attempt to open a window fails.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    /// <param name="launcher">A command and its arguments that start the game in its place (a tracer).</param>
+    /// <param name="executable">A built game to run in place of the one next to the tests: a published executable, or a copied Lumigrove.dll.</param>
+    public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null,
+        IReadOnlyList<string>? launcher = null, string? executable = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var given = args.ToList();
+        if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
+        List<string> command = executable is null ? [dotnet, gameAssembly, .. given]
+            : executable.EndsWith(".dll", StringComparison.Ordinal) ? [dotnet, executable, .. given]
+            : [executable, .. given];
+        if (launcher is not null) command.InsertRange(0, launcher);
+
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
         {
             start.FileName = DisplayEnvironment.xvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+            foreach (var a in command) start.ArgumentList.Add(a);
         }
         else
         {
-            start.FileName = dotnet;
+            start.FileName = command[0];
+            foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
         }
-        start.ArgumentList.Add(gameAssembly);
-        var given = args.ToList();
-        if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
-        foreach (var a in given) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;

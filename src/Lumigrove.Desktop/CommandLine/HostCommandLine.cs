@@ -112,7 +112,7 @@ public sealed class HostCommandLine
         var result = Create(run).Parse(args);
         if (result.Errors.Count > 0)
         {
-            error.WriteLine($"lumigrove: {OneLine(result.Errors[0].Message)}");
+            TerminalMessage.Write(error, result.Errors[0].Message);
             return UsageError;
         }
         return result.Invoke();
@@ -136,8 +136,6 @@ public sealed class HostCommandLine
     /// <summary>The option wins over the file, for this run only: nothing of it is stored.</summary>
     private static GameSettings WithAdForm(GameSettings settings, AdFormKind? form) =>
         form is { } kind ? settings.With(AdSettings.FormKey, kind.ToString().ToLowerInvariant()) : settings;
-
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 
     private static string? Token(ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[^1].Value : null;
 

@@ -55,7 +55,7 @@ public sealed class GameHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"lumigrove: cannot use the data directory '{dataDirectory}': {ex.Message}");
+            TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
         using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
@@ -78,23 +78,25 @@ public sealed class GameHost
             if (assets is null) return 1;
             if (level is not null && !assets.HasLevel(level))
             {
-                Console.Error.WriteLine($"lumigrove: --level: there is no level named '{level}'");
+                TerminalMessage.Write(Console.Error, $"--level: there is no level named '{level}'");
                 return HostCommandLine.UsageError;
             }
         }
         startup?.Mark("content loaded");
 
-        using var window = HostWindow.Open(options.window, options.fullscreen, out var problem);
+        var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
+        if (settingProblem is not null) log.Warning(settingProblem);
+        using var window = HostWindow.Open(options.window, options.fullscreen, antialiasing, out var smoothing, out var problem);
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
-            Console.Error.WriteLine($"lumigrove: {problem}");
+            TerminalMessage.Write(Console.Error, problem ?? "the window could not open");
             return 1;
         }
         startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
         startup?.Mark("audio opened");
-        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
+        using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
         startup?.Mark("scene built");
@@ -139,7 +141,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The planet preview cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, ex.Message);
             return false;
         }
     }
@@ -155,7 +157,7 @@ public sealed class GameHost
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {
             log.Error($"The game cannot start: {ex.Message}");
-            Console.Error.WriteLine($"lumigrove: {ex.Message}");
+            TerminalMessage.Write(Console.Error, ex.Message);
             return null;
         }
     }
@@ -188,6 +190,7 @@ public sealed class GameHost
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
         if (_startup is not null) Console.WriteLine(_startup.Summary());
+        if (_bench is not null) Console.WriteLine(MemoryReport.Summary());
         return 0;
     }
 

@@ -1,10 +1,12 @@
 using Lumigrove.Desktop.CommandLine;
+using Lumigrove.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Lumigrove.Desktop.Hosting;
 
 /// <summary>
-/// The game's window: resizable, portrait, titled "Lumigrove", multisampled. Without a window manager
+/// The game's window: resizable, portrait, titled "Lumigrove", multisampled unless the antialiasing setting
+/// chose otherwise. Without a window manager
 /// (under Xvfb) the minimum size is only a hint, so the window is also clamped to it every frame.
 /// </summary>
 public sealed class HostWindow : IDisposable
@@ -12,30 +14,48 @@ public sealed class HostWindow : IDisposable
     public const string Title = "Lumigrove";
 
     private int _frameRate = -1;
+    private readonly MonitorDensity _density = new();
 
     private HostWindow()
     {
     }
 
-    /// <summary>Opens the window, or returns null with the reason when there is no display to open it on.</summary>
-    public static HostWindow? Open(WindowSize requested, bool fullscreen, out string? problem)
+    /// <summary>
+    /// Opens the window, or returns null with the reason when there is no display to open it on. In auto mode the
+    /// window first opens hidden and without multisampling, so the renderer can be asked whether it rasterises in
+    /// software; on a graphics card it is opened again, multisampled.
+    /// </summary>
+    public static HostWindow? Open(WindowSize requested, bool fullscreen, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         var size = requested.AtLeastMinimum();
-        Raylib.InitWindow(size.width, size.height, Title);
-        if (!Raylib.IsWindowReady())
+        var probe = antialiasing == AntialiasingMode.Auto;
+        smoothing = AntialiasingChoice.For(antialiasing, softwareRenderer: null);
+        if (!Init(size, multisample: !probe && smoothing.multisample, hidden: probe, out problem)) return null;
+        if (probe)
         {
-            problem = "could not open a window (no display? set DISPLAY or run under xvfb-run)";
-            return null;
+            smoothing = AntialiasingChoice.For(antialiasing, GraphicsRenderer.IsSoftware(GraphicsRenderer.Name()));
+            if (!smoothing.multisample) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            else
+            {
+                Raylib.CloseWindow();
+                if (!Init(size, multisample: true, hidden: false, out problem)) return null;
+            }
         }
-        problem = null;
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new HostWindow();
+    }
+
+    private static bool Init(WindowSize size, bool multisample, bool hidden, out string? problem)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(size.width, size.height, Title);
+        problem = Raylib.IsWindowReady() ? null : "could not open a window (no display? set DISPLAY or run under xvfb-run)";
+        return problem is null;
     }
 
     public bool closeRequested => Raylib.WindowShouldClose();
@@ -63,10 +83,7 @@ public sealed class HostWindow : IDisposable
     {
         screen.width = Raylib.GetScreenWidth();
         screen.height = Raylib.GetScreenHeight();
-        var monitor = Raylib.GetCurrentMonitor();
-        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
-        var pixels = Raylib.GetMonitorWidth(monitor);
-        screen.dpi = millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : ScreenState.DefaultDpi;
+        screen.dpi = _density.Current(screen.width, screen.height);
     }
 
     /// <summary>Writes what the window shows now as a PNG (call after the frame was drawn).</summary>

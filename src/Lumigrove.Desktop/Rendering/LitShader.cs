@@ -44,10 +44,26 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform int unlit;
+        uniform vec4 roundShape;
+        uniform vec3 eyePosition;
+        uniform float pixelSpread;
         out vec4 finalColor;
+        // How much of the pixel a round shape covers, fading over its last pixels before its outline. Its middle
+        // is roundShape.xyz (w is 0 when off); each vertex brings its own part's outer radius in uv.x.
+        float coverage()
+        {
+            if (roundShape.w <= 0.0) return 1.0;
+            vec3 ray = worldPosition - eyePosition;
+            float distance = length(ray);
+            vec3 toMiddle = roundShape.xyz - eyePosition;
+            float along = dot(toMiddle, ray) / distance;
+            float off = sqrt(max(dot(toMiddle, toMiddle) - along * along, 0.0));
+            return clamp((uv.x * roundShape.w - off) / (FEATHER * pixelSpread * distance), 0.0, 1.0);
+        }
         void main()
         {
             vec4 baseColor = texture(texture0, uv) * tint * colDiffuse;
+            baseColor.a *= coverage();
             if (unlit == 1) { finalColor = baseColor; return; }
             vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
@@ -55,22 +71,32 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>The outline of a round shape fades over this many pixels.</summary>
+    public const float FeatherPixels = 1.5f;
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _unlit;
+    private readonly int _roundShape;
+    private readonly int _eyePosition;
+    private readonly int _pixelSpread;
+    private Vector4 _roundValue = new(float.NaN);
     private Material _material;
     private int _unlitValue = -1;
 
     public LitShader()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("FEATHER", FeatherPixels.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The mesh shader did not compile; see the log above.");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         _ambientColor = Raylib.GetShaderLocation(shader, "ambientColor");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _roundShape = Raylib.GetShaderLocation(shader, "roundShape");
+        _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
+        _pixelSpread = Raylib.GetShaderLocation(shader, "pixelSpread");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -86,6 +112,26 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(_material.Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_material.Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The viewpoint of this frame and the world size of one pixel at a distance of one, for edge smoothing.</summary>
+    public void SetView(Vector3 eye, float pixelSpread)
+    {
+        Raylib.SetShaderValue(_material.Shader, _eyePosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_material.Shader, _pixelSpread, pixelSpread, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Softens the outline of the next draws as that of a round shape about <paramref name="middle"/> whose parts'
+    /// radii (in the vertices' texture coordinates) are scaled by <paramref name="scale"/> into the world; a scale
+    /// of 0 turns it off.
+    /// </summary>
+    public void SetRoundShape(Vector3 middle, float scale)
+    {
+        var value = new Vector4(middle, scale);
+        if (value == _roundValue) return;
+        _roundValue = value;
+        Raylib.SetShaderValue(_material.Shader, _roundShape, value, ShaderUniformDataType.Vec4);
     }
 
     public void SetUnlit(bool unlit)

@@ -10,11 +10,18 @@ namespace Lumigrove.Desktop.Rendering;
 /// The small meshes under one parent (the tiles of a planet), drawn as a few large meshes: each member's
 /// vertices are baked into the parent's space with its material colour, so the whole group needs one
 /// draw call per 65 535 vertices. Only members whose mesh, colour, placement or visibility changed are
-/// written again, and only the changed span is sent to the GPU. A member that is not drawn this frame
-/// is collapsed to a point; the layout is rebuilt only when members come, go or change size.
+/// written again, and only the changed span is sent to the GPU. A member that is not drawn is collapsed to a
+/// point; the layout is rebuilt only when members come, go or change size.
+/// Triangles are sent nearest member first, the faces that look out from the middle (a tile's top) before the
+/// ones across (its sides), so the depth test turns most hidden pixels away before they are shaded; the order
+/// is redone when the viewpoint has moved. Each vertex's texture coordinate holds its member's outer radius,
+/// from which the shader can soften a round batch's outline.
 /// </summary>
 public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
 {
+    /// <summary>How far (as the cosine of the angle seen from the middle) the viewpoint may turn before the order is redone.</summary>
+    private const float ResortCosine = 0.9994f;
+
     private sealed class Member(MeshRenderer renderer)
     {
         public readonly MeshRenderer renderer = renderer;
@@ -28,9 +35,14 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         public Vector3 scale;
         public bool written;
         public bool collapsed;
-        public int seenFrame = -1;
+        public int listedIn = -1;
         public Chunk? chunk;
         public int firstVertex;
+        /// <summary>Where this member's triangles start in its chunk's <see cref="Chunk.faces"/>, tops first.</summary>
+        public int firstFace;
+        public int topIndexCount;
+        public Vector3 centre;
+        public float sortKey;
     }
 
     private sealed class Chunk : IDisposable
@@ -40,6 +52,9 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         public int indexCount;
         public int dirtyFrom = int.MaxValue;
         public int dirtyTo = -1;
+        public Member[] members = [];
+        /// <summary>Every member's triangles in chunk vertex numbers, each member's tops then its sides.</summary>
+        public ushort[] faces = [];
 
         public void MarkDirty(int first, int count)
         {
@@ -52,26 +67,65 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             if (dirtyTo < 0) return;
             var count = dirtyTo - dirtyFrom;
             Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices + dirtyFrom * 3, count * 3 * sizeof(float), dirtyFrom * 3 * sizeof(float));
+            Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords + dirtyFrom * 2, count * 2 * sizeof(float), dirtyFrom * 2 * sizeof(float));
             Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors + dirtyFrom * 4, count * 4, dirtyFrom * 4);
             dirtyFrom = int.MaxValue;
             dirtyTo = -1;
         }
 
+        /// <summary>Writes the index buffer in the members' present order: all tops, then all sides.</summary>
+        public void WriteOrder()
+        {
+            var indices = mesh.IndicesAs<ushort>();
+            var at = 0;
+            foreach (var m in members)
+            {
+                faces.AsSpan(m.firstFace, m.topIndexCount).CopyTo(indices[at..]);
+                at += m.topIndexCount;
+            }
+            foreach (var m in members)
+            {
+                var sides = m.indexCount - m.topIndexCount;
+                faces.AsSpan(m.firstFace + m.topIndexCount, sides).CopyTo(indices[at..]);
+                at += sides;
+            }
+            Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indexCount * sizeof(ushort), 0);
+        }
+
         public void Dispose() => Raylib.UnloadMesh(mesh);
     }
+
+    private static readonly Comparison<Member> s_nearFirst = static (a, b) => a.sortKey.CompareTo(b.sortKey);
 
     private readonly List<Member> _members = [];
     private readonly Dictionary<MeshRenderer, Member> _byRenderer = [];
     private readonly List<Chunk> _chunks = [];
     private bool _layoutDirty;
+    private bool _shapeDirty = true;
+    private Vector3 _sortedFor = new(float.NaN);
 
     public Transform parent { get; } = parent;
     public bool unlit { get; } = unlit;
     public int lastUsedFrame { get; private set; }
 
-    /// <summary>Marks a member as drawn this frame with its current mesh.</summary>
-    public void Add(MeshRenderer renderer, Mesh mesh, int frame)
+    /// <summary>The draw list version the members were last given for.</summary>
+    public int listVersion { get; private set; } = -1;
+
+    /// <summary>
+    /// Whether the members make a closed round shape about the parent's origin (a planet): every vertex lies
+    /// between <see cref="RoundInnerShare"/> of the outer radius and the outer radius, all round the middle.
+    /// </summary>
+    public bool round { get; private set; }
+
+    /// <summary>The distance of the farthest vertex from the parent's origin, in the parent's units.</summary>
+    public float outerRadius { get; private set; }
+
+    public const float RoundInnerShare = 0.6f;
+
+    /// <summary>Marks a member as drawn with its current mesh, for the draw list <paramref name="version"/>.</summary>
+    public void Add(MeshRenderer renderer, Mesh mesh, int version)
     {
+        listVersion = version;
         if (!_byRenderer.TryGetValue(renderer, out var member))
         {
             member = new Member(renderer);
@@ -84,18 +138,21 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             member.mesh = mesh;
             _layoutDirty = true;
         }
-        member.seenFrame = frame;
-        lastUsedFrame = frame;
+        member.listedIn = version;
     }
 
-    /// <summary>Writes what changed since the last frame and sends it to the GPU.</summary>
-    public void Prepare(int frame)
+    /// <summary>Writes what changed since the last frame and sends it to the GPU, in front-to-back order from <paramref name="eye"/>.</summary>
+    public void Prepare(int frame, Vector3 eye)
     {
+        lastUsedFrame = frame;
         if (_members.RemoveAll(static m => m.renderer.destroyed) > 0) _layoutDirty = true;
+        foreach (var member in _members)
+            if (member.mesh!.version != member.meshVersion && (member.mesh.vertexCount != member.vertexCount || member.mesh.triangles.Length != member.indexCount))
+                _layoutDirty = true;
         if (_layoutDirty) Rebuild();
         foreach (var member in _members)
         {
-            if (member.seenFrame != frame)
+            if (member.listedIn != listVersion)
             {
                 if (!member.collapsed) Collapse(member);
             }
@@ -105,6 +162,8 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             }
         }
         foreach (var chunk in _chunks) chunk.Flush();
+        if (_shapeDirty) MeasureShape();
+        SortFor(Vector3.Transform(eye, parent.worldToLocalMatrix));
     }
 
     public void Draw(Material material)
@@ -113,9 +172,25 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         foreach (var chunk in _chunks) Raylib.DrawMesh(chunk.mesh, material, model);
     }
 
+    private void SortFor(Vector3 eye)
+    {
+        var before = _sortedFor;
+        var turned = Vector3.Dot(Vector3.Normalize(eye), Vector3.Normalize(before)) < ResortCosine
+            || MathF.Abs(eye.Length() - before.Length()) > 0.02f * before.Length();
+        if (!turned && !float.IsNaN(before.X)) return;
+        _sortedFor = eye;
+        foreach (var chunk in _chunks)
+        {
+            foreach (var m in chunk.members) m.sortKey = Vector3.DistanceSquared(m.centre, eye);
+            Array.Sort(chunk.members, s_nearFirst);
+            chunk.WriteOrder();
+        }
+    }
+
     private void Rebuild()
     {
         _layoutDirty = false;
+        _sortedFor = new Vector3(float.NaN);
         foreach (var chunk in _chunks) chunk.Dispose();
         _chunks.Clear();
         foreach (var key in _byRenderer.Keys.Where(static r => r.destroyed).ToList()) _byRenderer.Remove(key);
@@ -138,7 +213,7 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
 
     private Chunk BuildChunk(int start, int end, int vertexCount, int indexCount)
     {
-        var chunk = new Chunk { vertexCount = vertexCount, indexCount = indexCount };
+        var chunk = new Chunk { vertexCount = vertexCount, indexCount = indexCount, members = new Member[end - start], faces = new ushort[indexCount] };
         chunk.mesh = new RlMesh(vertexCount, indexCount / 3);
         chunk.mesh.AllocVertices();
         chunk.mesh.AllocTexCoords();
@@ -147,25 +222,31 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         chunk.mesh.TexCoordsAs<Vector2>().Clear();
         chunk.mesh.VerticesAs<Vector3>().Clear();
         chunk.mesh.ColorsAs<uint>().Clear();
-        var indices = chunk.mesh.IndicesAs<ushort>();
         int vertex = 0, index = 0;
         for (var i = start; i < end; i++)
         {
             var member = _members[i];
             var mesh = member.mesh!;
+            chunk.members[i - start] = member;
             member.chunk = chunk;
             member.firstVertex = vertex;
+            member.firstFace = index;
             member.vertexCount = mesh.vertexCount;
             member.indexCount = mesh.triangles.Length;
+            member.meshVersion = mesh.version;
             member.written = false;
             member.collapsed = true;
-            CoordinateConversion.WriteTriangles(mesh.triangles, indices.Slice(index, member.indexCount), vertex);
+            member.topIndexCount = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, LocalMatrix(member.renderer.transform), chunk.faces.AsSpan(index, member.indexCount), vertex);
             vertex += member.vertexCount;
             index += member.indexCount;
         }
+        chunk.faces.CopyTo(chunk.mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref chunk.mesh, true);
         return chunk;
     }
+
+    private static Matrix4x4 LocalMatrix(Transform t) =>
+        Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
 
     private static Color MaterialColor(MeshRenderer renderer) => renderer.material?.color ?? Color.white;
 
@@ -188,25 +269,61 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         m.written = true;
         m.collapsed = false;
 
-        var local = Matrix4x4.CreateScale(m.scale) * Matrix4x4.CreateFromQuaternion(m.rotation) * Matrix4x4.CreateTranslation(m.position);
+        var local = LocalMatrix(t);
         var chunk = m.chunk!;
         var positions = chunk.mesh.VerticesAs<Vector3>().Slice(m.firstVertex, m.vertexCount);
         var colors = chunk.mesh.ColorsAs<uint>().Slice(m.firstVertex, m.vertexCount);
         var vertices = mesh.vertices;
-        for (var i = 0; i < positions.Length; i++) positions[i] = Vector3.Transform(vertices[i], local);
+        var sum = Vector3.Zero;
+        var outer = 0f;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i] = Vector3.Transform(vertices[i], local);
+            sum += p;
+            outer = MathF.Max(outer, p.LengthSquared());
+        }
+        m.centre = sum / Math.Max(1, positions.Length);
+        // The batch draws untextured, so the texture coordinates carry the member's outer radius for edge smoothing.
+        chunk.mesh.TexCoordsAs<Vector2>().Slice(m.firstVertex, m.vertexCount).Fill(new Vector2(MathF.Sqrt(outer), 0f));
         var vertexColors = mesh.colors;
         if (vertexColors.Length == m.vertexCount)
             for (var i = 0; i < colors.Length; i++) colors[i] = PackedColor.From(vertexColors[i] * m.color);
         else
             colors.Fill(PackedColor.From(m.color));
         chunk.MarkDirty(m.firstVertex, m.vertexCount);
+        _shapeDirty = true;
     }
 
-    private static void Collapse(Member m)
+    private void Collapse(Member m)
     {
         m.collapsed = true;
         m.chunk!.mesh.VerticesAs<Vector3>().Slice(m.firstVertex, m.vertexCount).Clear();
         m.chunk.MarkDirty(m.firstVertex, m.vertexCount);
+        _shapeDirty = true;
+    }
+
+    /// <summary>Finds the outer radius and whether the drawn members wrap round the middle as a closed shell.</summary>
+    private void MeasureShape()
+    {
+        _shapeDirty = false;
+        float inner = float.MaxValue, outer = 0f;
+        var spread = Vector3.Zero;
+        var drawn = 0;
+        foreach (var m in _members)
+        {
+            if (m.collapsed) continue;
+            drawn++;
+            if (m.centre != Vector3.Zero) spread += Vector3.Normalize(m.centre);
+            foreach (var p in m.chunk!.mesh.VerticesAs<Vector3>().Slice(m.firstVertex, m.vertexCount))
+            {
+                var r = p.LengthSquared();
+                inner = MathF.Min(inner, r);
+                outer = MathF.Max(outer, r);
+            }
+        }
+        outerRadius = MathF.Sqrt(outer);
+        // Members all round the middle pull their directions' sum towards nothing; a cap or a row of cards does not.
+        round = drawn >= DrawList.BatchMinimum && outer > 0f && MathF.Sqrt(inner) >= RoundInnerShare * outerRadius && spread.Length() < 0.25f * drawn;
     }
 
     public void Dispose()

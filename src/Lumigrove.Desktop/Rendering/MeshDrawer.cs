@@ -17,26 +17,40 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
     private readonly List<Mesh> _evictedMeshes = [];
     private readonly List<(Transform, bool)> _evictedBatches = [];
     private readonly DistanceComparer _farToNear = new();
+    private int _listVersion = -1;
 
-    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, int frame)
+    /// <summary>Whether round batches (planets) get their outlines softened in the shader, in place of multisampling.</summary>
+    public bool smoothRoundEdges { get; set; }
+
+    /// <param name="pixelSpread">The world size of one window pixel at a distance of one from the camera.</param>
+    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, float pixelSpread, int frame)
     {
         _shader.SetLight(light);
+        _shader.SetView(cameraPosition, pixelSpread);
 
-        _usedBatches.Clear();
-        foreach (var (parent, renderer, mesh) in list.batchedMeshes)
+        // The batches' members change only when the draw list was gathered again.
+        if (list.version != _listVersion)
         {
-            var key = (parent, renderer.material?.unlit ?? false);
-            if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new MeshBatch(parent, key.Item2));
-            if (batch.lastUsedFrame != frame) _usedBatches.Add(batch);
-            batch.Add(renderer, mesh, frame);
+            _listVersion = list.version;
+            _usedBatches.Clear();
+            foreach (var (parent, renderer, mesh) in list.batchedMeshes)
+            {
+                var key = (parent, renderer.material?.unlit ?? false);
+                if (!_batches.TryGetValue(key, out var batch)) _batches.Add(key, batch = new MeshBatch(parent, key.Item2));
+                if (batch.listVersion != _listVersion) _usedBatches.Add(batch);
+                batch.Add(renderer, mesh, _listVersion);
+            }
         }
         _shader.SetSurface(Color.white, 0, 1, 1);
         foreach (var batch in _usedBatches)
         {
-            batch.Prepare(frame);
+            batch.Prepare(frame, cameraPosition);
             _shader.SetUnlit(batch.unlit);
+            if (smoothRoundEdges && batch.round) _shader.SetRoundShape(batch.parent.position, MathF.Abs(batch.parent.lossyScale.X));
+            else _shader.SetRoundShape(Vector3.Zero, 0f);
             batch.Draw(_shader.material);
         }
+        _shader.SetRoundShape(Vector3.Zero, 0f);
 
         _transparent.Clear();
         foreach (var renderer in list.meshes)

@@ -34,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
         _warmer = new FontWarmer(_fonts);
     }
 
+    /// <summary>Whether planets' outlines are softened by the shader (when the window is not multisampled).</summary>
+    public bool smoothRoundEdges { get => _meshes.smoothRoundEdges; init => _meshes.smoothRoundEdges = value; }
+
     /// <summary>Draws the frame, charging each part of the work to its phase on <paramref name="phases"/>.</summary>
     public void Draw(World world, PhaseClock phases)
     {
@@ -73,7 +76,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(CoordinateConversion.ToLibraryLayout(view));
         Rlgl.EnableDepthTest();
 
-        _meshes.Draw(_list, _list.light, camera.transform.position, _frame);
+        var pixelSpread = 2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) / height;
+        _meshes.Draw(_list, _list.light, camera.transform.position, pixelSpread, _frame);
         phases.Lap(FramePhase.Meshes);
         ImmediateQuads.Begin();
         _texts.Draw(_list.texts, camera, height);

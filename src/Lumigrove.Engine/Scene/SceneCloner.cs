@@ -12,45 +12,45 @@ internal static class SceneCloner
 {
     private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
     private static readonly Lock s_gate = new();
-    private static readonly MethodInfo s_memberwiseClone =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    // A delegate, not a reflective call, so that copying many small trees (a planet's tile numbers) stays cheap.
+    private static readonly Func<object, object> s_memberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
     {
         var world = original.world;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = new CloneMap();
         var copy = CopyTree(original, map);
 
         // Fields are remapped once the whole tree exists, so references between siblings resolve.
-        foreach (var (from, to) in map.ToArray())
-            if (from is Component source && to is Component target && from is not Transform)
-                RemapFields(source, target, map);
-        foreach (var (from, to) in map.ToArray())
-            if (from is Component source && to is Component target && from is not Transform)
-                world.Call(target, c => c.OnCloned(source), nameof(Component.OnCloned));
+        for (var i = 0; i < map.Count; i++)
+            if (map.Pair(i) is (Component source and not Transform, Component target)) RemapFields(source, target, map);
+        for (var i = 0; i < map.Count; i++)
+            if (map.Pair(i) is (Component source and not Transform, Component target))
+                world.Call(target, source, static (c, from) => c.OnCloned(from), nameof(Component.OnCloned));
 
         if (parent is not null) copy.transform.SetParent(parent, worldPositionStays);
         if (original.isTemplate || original.activeSelf) copy.SetActive(true);
         return copy;
     }
 
-    private static GameObject CopyTree(GameObject source, Dictionary<object, object> map)
+    private static GameObject CopyTree(GameObject source, CloneMap map)
     {
         var transform = (Transform)Activator.CreateInstance(source.transform.GetType(), nonPublic: true)!;
         // The copy is built inactive so no lifecycle runs before it is complete.
         var copy = new GameObject(source.name, null, transform) { tag = source.tag, layer = source.layer };
         copy.SetActive(false);
         transform.CopyFrom(source.transform);
-        map[source] = copy;
-        map[source.transform] = transform;
+        map.Add(source, copy);
+        map.Add(source.transform, transform);
 
         foreach (var component in source.components)
         {
             if (component is Transform || component.destroyed) continue;
-            var clone = (Component)s_memberwiseClone.Invoke(component, null)!;
+            var clone = (Component)s_memberwiseClone(component);
             clone.awoken = clone.started = clone.enabledCalled = clone.destroyed = false;
             copy.AddComponent(clone);
-            map[component] = clone;
+            map.Add(component, clone);
         }
         foreach (var child in source.transform.children)
         {
@@ -62,7 +62,7 @@ internal static class SceneCloner
         return copy;
     }
 
-    private static void RemapFields(Component source, Component target, Dictionary<object, object> map)
+    private static void RemapFields(Component source, Component target, CloneMap map)
     {
         foreach (var field in FieldsOf(source.GetType()))
         {
@@ -73,9 +73,9 @@ internal static class SceneCloner
         }
     }
 
-    private static object Remap(object value, Dictionary<object, object> map)
+    private static object Remap(object value, CloneMap map)
     {
-        if (map.TryGetValue(value, out var inTree)) return inTree;
+        if (map.CopyOf(value) is { } inTree) return inTree;
         switch (value)
         {
             case Array array:
@@ -105,6 +105,41 @@ internal static class SceneCloner
             cached = [.. fields];
             s_fields[type] = cached;
             return cached;
+        }
+    }
+
+    /// <summary>
+    /// Every original of the tree with its copy, in the order they were made. Most trees copied are a
+    /// handful of objects, searched faster in a row than hashed; a large tree gets an index.
+    /// </summary>
+    private sealed class CloneMap
+    {
+        private const int IndexFrom = 16;
+
+        private readonly List<(object original, object copy)> _pairs = new(4);
+        private Dictionary<object, object>? _index;
+
+        public int Count => _pairs.Count;
+
+        public (object original, object copy) Pair(int i) => _pairs[i];
+
+        public void Add(object original, object copy)
+        {
+            _pairs.Add((original, copy));
+            if (_index is not null) _index[original] = copy;
+            else if (_pairs.Count > IndexFrom)
+            {
+                _index = new Dictionary<object, object>(_pairs.Count * 2, ReferenceEqualityComparer.Instance);
+                foreach (var (from, to) in _pairs) _index[from] = to;
+            }
+        }
+
+        public object? CopyOf(object original)
+        {
+            if (_index is not null) return _index.GetValueOrDefault(original);
+            foreach (var (from, to) in _pairs)
+                if (ReferenceEquals(from, original)) return to;
+            return null;
         }
     }
 }

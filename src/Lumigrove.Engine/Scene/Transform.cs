@@ -189,6 +189,7 @@ public class Transform : Component
     {
         var list = _parent?.children;
         if (list is null) { gameObject.world.SetRootIndex(gameObject, index); return; }
+        gameObject.world.MarkStructureChanged();
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }

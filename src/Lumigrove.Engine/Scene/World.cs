@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Lumigrove.Engine;
@@ -152,6 +153,14 @@ public sealed partial class World : IDisposable
 
     // ---- registration and lifecycle ----
 
+    /// <summary>
+    /// Rises whenever objects or components come, go, are (de)activated, enabled or disabled, re-parented or
+    /// re-ordered, so a renderer can keep what it gathered from the scene until this changes.
+    /// </summary>
+    public int structureVersion { get; private set; }
+
+    internal void MarkStructureChanged() => structureVersion++;
+
     internal void Register(GameObject gameObject, Transform transform)
     {
         _roots.Add(gameObject);
@@ -160,6 +169,7 @@ public sealed partial class World : IDisposable
 
     internal void Register(Component component)
     {
+        structureVersion++;
         component.creationOrder = ++_creationCounter;
         var kind = LifecycleOverrides.Of(component.GetType());
         component.overridesUpdate = kind.update;
@@ -174,6 +184,7 @@ public sealed partial class World : IDisposable
     /// <summary>Brings a component's Awake / OnEnable / OnDisable in line with its object and flag.</summary>
     internal void RefreshComponentState(Component c)
     {
+        structureVersion++;
         if (c.destroyed) return;
         var active = c.gameObject.activeInHierarchy;
         if (active && !c.awoken)
@@ -200,6 +211,7 @@ public sealed partial class World : IDisposable
     /// <summary>Recomputes active-in-hierarchy below an object whose activity or parent changed.</summary>
     internal void OnHierarchyChanged(GameObject gameObject, bool wasActive)
     {
+        structureVersion++;
         UpdateActiveCache(gameObject);
         var isActive = gameObject.activeInHierarchy;
         if (isActive == wasActive) return;
@@ -216,8 +228,35 @@ public sealed partial class World : IDisposable
 
     internal void RefreshSubtree(GameObject node)
     {
-        foreach (var c in node.components.ToArray()) RefreshComponentState(c);
-        foreach (var child in node.transform.children.ToArray()) RefreshSubtree(child.gameObject);
+        // Lifecycle calls may add or remove components and children, so each level walks a copy; the
+        // copies are pooled because building a planet refreshes tens of thousands of small trees.
+        var components = Snapshot(node.components, out var componentCount);
+        try
+        {
+            for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+        if (node.transform.children.Count == 0) return;
+        var children = Snapshot(node.transform.children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++) RefreshSubtree(children[i].gameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
     }
 
     private void StopRoutinesBelow(GameObject node)
@@ -266,6 +305,19 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>The same with an argument, so that a caller's delegate can be static and nothing is allocated per call.</summary>
+    internal void Call<TArg>(Component c, TArg argument, Action<Component, TArg> call, string method)
+    {
+        try
+        {
+            call(c, argument);
+        }
+        catch (Exception ex)
+        {
+            log.Error($"{c.GetType().Name}.{method} failed on '{c.gameObject.name}': {ex}");
+        }
+    }
+
     // ---- roots ----
 
     internal void AddRoot(GameObject gameObject) => _roots.Add(gameObject);
@@ -274,6 +326,7 @@ public sealed partial class World : IDisposable
 
     internal void SetRootIndex(GameObject gameObject, int index)
     {
+        structureVersion++;
         _roots.Remove(gameObject);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), gameObject);
     }
@@ -396,6 +449,7 @@ public sealed partial class World : IDisposable
         if (parent is null) _roots.Remove(gameObject);
         else parent.children.Remove(gameObject.transform);
         _needsCompaction = true;
+        structureVersion++;
 
         static void Collect(GameObject node, List<GameObject> into)
         {
@@ -412,6 +466,7 @@ public sealed partial class World : IDisposable
         c.destroyed = true;
         c.gameObject.components.Remove(c);
         _needsCompaction = true;
+        structureVersion++;
     }
 
     private bool _needsCompaction;

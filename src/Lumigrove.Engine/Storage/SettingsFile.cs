@@ -5,7 +5,8 @@ namespace Lumigrove.Engine;
 /// <summary>
 /// Stored settings kept as one JSON object, {"ints":{...},"floats":{...},"strings":{...}}, so every value
 /// comes back with the kind it was stored with. Saves go to a temporary file beside the real one, are
-/// flushed to disk and then renamed over it, so a crash at any point leaves either the old or the new file.
+/// flushed to disk and then renamed over it, and the directory is flushed after the rename, so a crash or a
+/// power cut at any point leaves either the old or the new file.
 /// </summary>
 public sealed class SettingsFile : ISettingsStore
 {
@@ -22,6 +23,10 @@ public sealed class SettingsFile : ISettingsStore
     private readonly Log _log;
     private readonly Func<string, Stream> _createTemp;
 
+    // What the file held that this build does not read, written back as it was at every save.
+    private readonly List<(string name, JsonElement value)> _keptSections = [];
+    private readonly Dictionary<string, List<(string key, JsonElement value)>> _keptEntries = new(StringComparer.Ordinal);
+
     internal SettingsFile(string path, Log log, Func<string, Stream>? createTemp = null)
     {
         this.path = Path.GetFullPath(path);
@@ -37,7 +42,19 @@ public sealed class SettingsFile : ISettingsStore
 
     public Dictionary<string, StoredValue> Load()
     {
-        if (!File.Exists(path)) return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        _keptSections.Clear();
+        _keptEntries.Clear();
+        switch (DataFile.Probe(path))
+        {
+            case DataFileState.Missing:
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            case DataFileState.Directory:
+                _log.Error($"Stored settings '{path}' {DataFile.Problem(DataFileState.Directory)}; using defaults, and nothing can be saved there.");
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            case DataFileState.EmptyOrSpecial:
+                _log.Error($"Stored settings '{path}' {DataFile.Problem(DataFileState.EmptyOrSpecial)}; using defaults. {KeepAside()}");
+                return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        }
         try
         {
             using var document = JsonFile.Parse(path, MaxFileBytes);
@@ -61,7 +78,7 @@ public sealed class SettingsFile : ISettingsStore
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
                 else stream.Flush();
             }
-            File.Move(tempPath, path, overwrite: true);
+            if (DurableFile.Replace(tempPath, path) is { } notDurable) _log.Warning($"Stored settings were written to '{path}', but {notDurable}.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -102,16 +119,43 @@ public sealed class SettingsFile : ISettingsStore
                 StringsSection => ReadString,
                 _ => null,
             };
-            if (read is null) continue;
+            if (read is null)
+            {
+                // Another build's (or a newer one's) section: not ours to read, nor to drop.
+                _keptSections.Add((section.Name, section.Value.Clone()));
+                continue;
+            }
             if (section.Value.ValueKind != JsonValueKind.Object) { skipped++; continue; }
             foreach (var entry in section.Value.EnumerateObject())
             {
-                if (read(entry.Value) is { } value && values.TryAdd(entry.Name, value)) continue;
-                skipped++;
+                if (read(entry.Value) is { } value)
+                {
+                    if (!values.TryAdd(entry.Name, value)) skipped++;
+                }
+                else if (!Kept(section.Name).Any(e => e.key == entry.Name))
+                {
+                    Kept(section.Name).Add((entry.Name, entry.Value.Clone()));
+                }
+                else
+                {
+                    skipped++;
+                }
             }
         }
-        if (skipped > 0) _log.Warning($"Stored settings '{path}': skipped {skipped} entries of the wrong kind.");
+        var keptEntries = _keptEntries.Values.Sum(list => list.Count);
+        if (_keptSections.Count > 0 || keptEntries > 0)
+        {
+            var sections = _keptSections.Count == 0 ? "" : $" the sections {string.Join(", ", _keptSections.Select(k => $"'{k.name}'"))} and";
+            _log.Warning($"Stored settings '{path}':{sections} {keptEntries} entries of the wrong kind are not read; they are kept as they are.");
+        }
+        if (skipped > 0) _log.Warning($"Stored settings '{path}': skipped {skipped} repeated or misplaced entries.");
         return values;
+    }
+
+    private List<(string key, JsonElement value)> Kept(string section)
+    {
+        if (!_keptEntries.TryGetValue(section, out var list)) _keptEntries[section] = list = [];
+        return list;
     }
 
     private static StoredValue? ReadInt(JsonElement e) =>
@@ -136,17 +180,22 @@ public sealed class SettingsFile : ISettingsStore
         _ => null,
     };
 
-    private static void Write(Stream stream, IReadOnlyDictionary<string, StoredValue> values)
+    private void Write(Stream stream, IReadOnlyDictionary<string, StoredValue> values)
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
         WriteSection(writer, IntsSection, values, StoredValueKind.Int);
         WriteSection(writer, FloatsSection, values, StoredValueKind.Float);
         WriteSection(writer, StringsSection, values, StoredValueKind.String);
+        foreach (var (name, value) in _keptSections)
+        {
+            writer.WritePropertyName(name);
+            value.WriteTo(writer);
+        }
         writer.WriteEndObject();
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, StoredValue> values, StoredValueKind kind)
+    private void WriteSection(Utf8JsonWriter writer, string name, IReadOnlyDictionary<string, StoredValue> values, StoredValueKind kind)
     {
         writer.WriteStartObject(name);
         // Sorted keys keep the file stable from one save to the next.
@@ -166,6 +215,16 @@ public sealed class SettingsFile : ISettingsStore
                 default:
                     writer.WriteString(key, value.stringValue);
                     break;
+            }
+        }
+        // An entry the game has since set anew is the game's; the others stay as the file had them.
+        if (_keptEntries.TryGetValue(name, out var kept))
+        {
+            foreach (var (key, value) in kept)
+            {
+                if (values.ContainsKey(key)) continue;
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
             }
         }
         writer.WriteEndObject();

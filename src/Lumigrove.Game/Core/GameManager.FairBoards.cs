@@ -74,8 +74,7 @@ public sealed partial class GameManager
             return;
 
         totalPollutions = dealt.board.pollutants;
-        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = dealt.board.pollution[i];
-        foreach (var tile in tiles) tile.UpdateNearbyPollutionTotal();
+        sphere.board.Lay(dealt.board.pollution);
     }
 
     private static void LogUnfair(LevelGenerator generator, FairDealResult dealt)

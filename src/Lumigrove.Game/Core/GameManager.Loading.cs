@@ -97,20 +97,16 @@ public sealed partial class GameManager
         var board = fair
             ? DealFair(sphere, generator)
             : BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
-        LayOut(sphere.tiles, board);
+        LayOut(sphere, board);
     }
 
-    /// <summary>Puts a dealt board on the planet's tiles, which are in index order: faces, sums, covers, then the starting tiles.</summary>
-    private void LayOut(List<Tile> tiles, DealtBoard board)
+    /// <summary>Puts a dealt board on the planet: faces and sums, every tile covered, then the starting tiles opened.</summary>
+    private void LayOut(Hexsphere sphere, DealtBoard board)
     {
-        for (var i = 0; i < tiles.Count; i++) tiles[i].pollution = board.pollution[i];
+        sphere.board.Lay(board.pollution);
         totalPollutions += board.pollutants;
-        foreach (var tile in tiles)
-        {
-            tile.UpdateNearbyPollutionTotal();
-            tile.Cover(false);
-        }
-        UncoverPropagate([.. board.opened.Select(i => tiles[i])], false);
+        foreach (var tile in sphere.tiles) tile.Cover(false);
+        UncoverPropagate([.. board.opened.Select(sphere.TileAt)], false);
     }
 
     public void LoadPremadeLevel(PremadeLevelData data)
@@ -120,18 +116,13 @@ public sealed partial class GameManager
         if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
         if (currPlanetHs is not { } sphere) return;
 
-        var tiles = sphere.tiles;
-        var count = Math.Min(data.tiles.Count, tiles.Count);
+        var count = Math.Min(data.tiles.Count, sphere.tiles.Count);
+        sphere.board.Lay([.. data.tiles.Take(count).Select(t => t.pollution)]);
+        totalPollutions += data.tiles.Take(count).Count(t => t.pollution > 0);
         for (var i = 0; i < count; i++)
         {
-            tiles[i].pollution = data.tiles[i].pollution;
-            if (tiles[i].pollution > 0) totalPollutions++;
-        }
-        foreach (var tile in tiles) tile.UpdateNearbyPollutionTotal();
-        for (var i = 0; i < count; i++)
-        {
-            if (data.tiles[i].isOpenedAtStart) tiles[i].Uncover(false);
-            else tiles[i].Cover(false);
+            if (data.tiles[i].isOpenedAtStart) sphere.TileAt(i).Uncover(false);
+            else sphere.TileAt(i).Cover(false);
         }
     }
 

@@ -24,15 +24,16 @@ public sealed partial class GameManager
     private static void LogInternetCheck()
     {
         if (InternetCheck.IsRequired(GameSettings.Current))
-            Debug.Log($"Internet check: on ({InternetCheck.RequiredSetting} is true); the game needs a connection and quits without one.");
+            Debug.Log($"Internet check: on ({BuildSettings.requireInternet.key} is true); the game needs a connection and quits without one.");
         else
-            Debug.Log($"Internet check: off ({InternetCheck.RequiredSetting} is false); no reachability page is fetched.");
+            Debug.Log($"Internet check: off ({BuildSettings.requireInternet.key} is false); no reachability page is fetched.");
     }
 
     /// <summary>
     /// Fetches the reachability pages on a worker thread and hands only the answer back, through the
-    /// cover manager's atomic flag. A failure inside the check ends the task without a report. Nothing is
-    /// fetched unless the build settings require a connection.
+    /// cover manager's atomic flag. A failure inside the check is logged and reports nothing to the player:
+    /// a check that could not run says nothing of the connection. Nothing is fetched unless the build
+    /// settings require a connection.
     /// </summary>
     public Task CheckInternetAsync()
     {
@@ -42,8 +43,15 @@ public sealed partial class GameManager
         var log = gameObject.world.log;
         return Task.Run(() =>
         {
-            var reachable = Global.CheckInternet(log);
-            if (cover is not null) cover.isInternetFailed = !reachable;
+            try
+            {
+                var reachable = Global.CheckInternet(log);
+                if (cover is not null) cover.isInternetFailed = !reachable;
+            }
+            catch (Exception ex)
+            {
+                log.Error($"The internet check failed: {OneLine.Escape(ex.GetType().Name + ": " + ex.Message)}");
+            }
         });
     }
 

@@ -5,7 +5,7 @@ namespace Lumigrove.Game.Menus;
 /// <summary>
 /// A frame-rate counter in the bottom-right corner of the overlay. It measures real time, so a paused
 /// game still shows how fast it draws, and averages over at least <see cref="updateInterval"/> seconds
-/// so the number stays readable.
+/// so the number stays readable. The label is a debugging aid: F3 shows and hides it.
 /// </summary>
 public sealed class ShowFPS : Component
 {
@@ -20,6 +20,10 @@ public sealed class ShowFPS : Component
     public int frames;
     public float fps;
 
+    /// <summary>Whether the label is drawn; the count goes on while it is hidden, so it is right as soon as it shows.</summary>
+    public bool shown = true;
+    public KeyCode toggleKey = KeyCode.F3;
+
     // Formatted only when fps changes, so drawing the overlay allocates nothing.
     private string _text = FormatFps(0f);
 
@@ -31,6 +35,7 @@ public sealed class ShowFPS : Component
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(toggleKey)) shown = !shown;
         frames++;
         var now = Time.realtimeSinceStartupAsDouble;
         if (now <= lastInterval + updateInterval) return;
@@ -40,8 +45,10 @@ public sealed class ShowFPS : Component
         _text = FormatFps(fps);
     }
 
-    protected override void OnGUI() =>
-        Gui.Label(new Rect(Screen.width - LeftFromRight, Screen.height - TopFromBottom, LabelSize, LabelSize), _text, FontSize, TextColor);
+    protected override void OnGUI()
+    {
+        if (shown) Gui.Label(new Rect(Screen.width - LeftFromRight, Screen.height - TopFromBottom, LabelSize, LabelSize), _text, FontSize, TextColor);
+    }
 
     private static string FormatFps(float value) => value.ToString("F2", CultureInfo.InvariantCulture);
 }

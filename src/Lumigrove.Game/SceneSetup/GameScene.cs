@@ -38,6 +38,10 @@ public sealed class GameScene
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.sounds = [.. assets.sounds];
 
+        sprites = SpriteTable.Build(assets.defaultStyle, assets.styles);
+        frameRate = new GameObject(nameof(ShowFPS)).AddComponent<ShowFPS>();
+        // A debugging aid: hidden until F3 is pressed.
+        frameRate.shown = false;
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
         var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
@@ -48,7 +52,7 @@ public sealed class GameScene
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
-        progression = Progression.Build(canvas.transform);
+        progression = Progression.Build(canvas.transform, screens.startMenu);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);
@@ -96,6 +100,8 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    public SpriteManager sprites { get; }
+    public ShowFPS frameRate { get; }
     /// <summary>The menu screens, for the rows and controls other parts add to them.</summary>
     public CoverScreenSet screens { get; }
     public MenuPlanetSet menuPlanets { get; }

@@ -12,6 +12,7 @@ public sealed record Progression(
     PumpAchievementManager achievements,
     PumpAchievementListParts achievementList,
     PumpDetailAchievementParts achievementDetail,
+    ProgressControlParts controls,
     AchievementTracker tracker,
     ItemManager items,
     ScoreManager score,
@@ -20,15 +21,22 @@ public sealed record Progression(
     TimeManager time,
     DailyReward dailyReward)
 {
-    /// <summary>The managers wake in the order their readers need: the pump before everything that reaches its achievements.</summary>
-    public static Progression Build(Transform canvas)
+    /// <summary>Centre height of the progress row: above the version line, below the lower menu planet's caption.</summary>
+    public const float ControlsY = 150f;
+
+    /// <summary>
+    /// The managers wake in the order their readers need: the pump before everything that reaches its
+    /// achievements. The progress row goes on the start menu, the two achievement screens over the canvas.
+    /// </summary>
+    public static Progression Build(Transform canvas, StartMenuParts startMenu)
     {
         var pump = Manager<PumpManager>();
         var achievements = Manager<PumpAchievementManager>();
         var (list, detail) = PumpAchievementScreens.Build(canvas, achievements);
+        var controls = ProgressControls.Build(startMenu.view.transform, ControlsY, achievements);
         var time = Manager<TimeManager>();
         return new Progression(
-            pump, achievements, list, detail,
+            pump, achievements, list, detail, controls,
             Manager<AchievementTracker>(),
             Manager<ItemManager>(),
             Manager<ScoreManager>(),

@@ -4,8 +4,9 @@ namespace Lumigrove.Game.Services;
 
 /// <summary>
 /// Build settings of the game (service addresses, ad ids, time-outs...), read from the JSON object given
-/// with --settings. Every caller names its key and its default where it reads it, so an absent file or
-/// key simply means the defaults.
+/// with --settings. An absent file or key means the defaults. Every setting listed in
+/// <see cref="BuildSettings"/> is checked when the file is read, and a value it does not take refuses the
+/// whole file with one line naming the key; <see cref="Get{T}"/> reads such a setting.
 /// </summary>
 public sealed class GameSettings
 {
@@ -28,7 +29,11 @@ public sealed class GameSettings
                 throw new FormatException($"{source}: the settings must be one JSON object.");
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (BuildSettings.known.TryGetValue(property.Name, out var setting) && !setting.Accepts(property.Value))
+                    throw new FormatException($"{source}: \"{setting.key}\" must be {setting.expected}, not {Shown(property.Value)}.");
                 values[property.Name] = property.Value.Clone();
+            }
             return new GameSettings(values);
         }
         catch (JsonException ex)
@@ -40,6 +45,17 @@ public sealed class GameSettings
     public static GameSettings Load(string path) => Parse(File.ReadAllText(path), path);
 
     public bool Has(string key) => _values.ContainsKey(key);
+
+    /// <summary>The value of a known setting, or its default when the file does not give it.</summary>
+    public T Get<T>(BuildSetting<T> setting) =>
+        _values.TryGetValue(setting.key, out var v) && setting.Accepts(v) ? setting.Read(v) : setting.defaultValue;
+
+    /// <summary>A value as the refusal quotes it: its JSON text, on one line and cut short.</summary>
+    private static string Shown(JsonElement value)
+    {
+        var text = OneLine.Escape(value.GetRawText());
+        return text.Length <= 60 ? text : text[..57] + "...";
+    }
 
     public string GetString(string key, string defaultValue) =>
         _values.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : defaultValue;

@@ -23,7 +23,6 @@ public sealed class DialogWindowTests : IDisposable
         { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.271f, true },
         // The premade board of level 10 has a pollutant here; a second tap on it asks to withdraw it.
         { "withdraw", "Lvl10", "at 1 press 636 1122\nwait 0.05\nrelease\nwait 0.8\npress 636 1122\nwait 0.05\nrelease", 150, 0.354f, true },
-        { "level menu", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease", 120, 0.292f, true },
     };
 
     [WindowTheory]
@@ -54,5 +53,28 @@ public sealed class DialogWindowTests : IDisposable
         var opened = Array.FindIndex(log, line => line.Contains("GameState ") && line.EndsWith("=> Pause"));
         Assert.True(opened >= 0, $"the {dialog} dialog pauses the level");
         Assert.DoesNotContain(log[opened..], line => line.Contains(" glyphs in "));
+    }
+
+    [WindowFact]
+    public void The_settings_dialogs_level_menu_leaves_the_level_for_the_level_select_strip()
+    {
+        var shot = _temp.PathOf("level-menu.png");
+        string[] args =
+        [
+            "--level", "Lvl12", "--seed", "3", "--window", "540x960", "--frames", "150",
+            "--script", _temp.File("level-menu.script", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 715\nwait 0.05\nrelease"),
+            "--screenshot", shot, "--data-dir", _temp.PathOf("level-menu"),
+        ];
+
+        var result = GameProcess.Run(args, display: true);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
+        var log = File.ReadAllLines(Path.Combine(_temp.PathOf("level-menu"), GameLogging.LogFileName));
+        var paused = Array.FindIndex(log, line => line.EndsWith("GameState Playing => Pause"));
+        Assert.True(paused >= 0, "the settings dialog pauses the level");
+        Assert.Contains(log[paused..], line => line.EndsWith("GameState Pause => None"));
+        // The settings panel is gone: the strip's sky shows where the dialog stood.
+        var panel = new Screenshot(shot).Share(0.12f, 0.276f, 0.88f, 0.291f, p => Screenshot.Near(p, Panel, 0.04f));
+        Assert.True(panel < 0.2, $"the settings panel is closed ({panel:P0} of a strip inside it)");
     }
 }

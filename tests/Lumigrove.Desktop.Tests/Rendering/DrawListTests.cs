@@ -126,4 +126,51 @@ public sealed class DrawListTests : IDisposable
         Assert.Empty(_list.texts);
         Assert.Null(_list.light);
     }
+
+    public static TheoryData<string, bool> Changes => new()
+    {
+        { "nothing", false },
+        { "a tile moves", false },
+        { "a tile's mesh is edited at the same size", false },
+        { "a tile's colour changes", false },
+        { "a tile's mesh is emptied", true },
+        { "a tile's mesh is swapped", true },
+        { "a tile gets a texture", true },
+        { "a tile is hidden", true },
+        { "a tile's renderer is disabled", true },
+        { "a tile is added", true },
+        { "a tile is destroyed", true },
+        { "a tile is moved to another parent", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void The_lists_are_kept_until_the_scene_changes_what_is_drawn(string change, bool gatheredAgain)
+    {
+        var (parent, tiles) = Planet(DrawList.BatchMinimum + 2);
+        var other = new GameObject("Other");
+        Assert.True(_list.Collect(_world));
+        var tile = tiles[4];
+        var mesh = tile.filter!.mesh!;
+        switch (change)
+        {
+            case "a tile moves": tile.transform.localPosition = new Vector3(0f, 0f, 2f); break;
+            case "a tile's mesh is edited at the same size": mesh.vertices = [.. mesh.vertices.Select(v => v * 2f)]; break;
+            case "a tile's colour changes": tile.material = _material; _material.color = Color.red; break;
+            case "a tile's mesh is emptied": mesh.Clear(); break;
+            case "a tile's mesh is swapped": tile.filter.mesh = Triangle(); break;
+            case "a tile gets a texture": tile.material = new Material("Card", Color.white) { mainTexture = new Texture("card", 1, 1, [255, 255, 255, 255]) }; break;
+            case "a tile is hidden": tile.gameObject.SetActive(false); break;
+            case "a tile's renderer is disabled": tile.enabled = false; break;
+            case "a tile is added": AddMesh(new GameObject("Tile_new", parent.transform), Triangle()); break;
+            case "a tile is destroyed": GameObject.DestroyImmediate(tile.gameObject); break;
+            case "a tile is moved to another parent": tile.transform.SetParent(other.transform); break;
+        }
+        var version = _list.version;
+
+        Assert.Equal(gatheredAgain, _list.Collect(_world));
+        Assert.Equal(gatheredAgain ? version + 1 : version, _list.version);
+        var listed = _list.batchedMeshes.Select(b => b.renderer).Concat(_list.meshes).ToList();
+        Assert.Equal(change is "a tile is hidden" or "a tile's renderer is disabled" or "a tile's mesh is emptied" or "a tile is destroyed" ? 0 : 1, listed.Count(r => r == tile));
+    }
 }

@@ -42,6 +42,24 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(second.log.captured);
     }
 
+    public static TheoryData<string> SpecialKinds() => [.. SpecialFiles.Kinds];
+
+    [Theory]
+    [MemberData(nameof(SpecialKinds))]
+    public void Something_other_than_a_regular_file_is_reported_in_one_line_and_never_waited_on(string kind)
+    {
+        using var special = SpecialFiles.Make(kind, SettingsPath);
+        Dictionary<string, StoredValue>? loaded = null;
+
+        SpecialFiles.WithinSeconds(20, () => loaded = SettingsFile.Open(SettingsPath, _log).Load());
+
+        Assert.Empty(loaded!);
+        var error = Assert.Single(_log.captured);
+        Assert.Equal(LogSeverity.Error, error.severity);
+        Assert.Contains(kind == "directory" ? "is a directory" : "is not a regular file", error.message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.message);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(-0f)]
@@ -121,7 +139,7 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void Entries_of_the_wrong_kind_are_skipped_with_a_warning_and_the_rest_is_read()
+    public void Entries_of_the_wrong_kind_are_left_unread_with_a_warning_and_the_rest_is_read()
     {
         File.WriteAllText(SettingsPath, """
             {
@@ -138,8 +156,41 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(["ok"], values.Keys);
         Assert.Equal(StoredValue.Int(2), values["ok"]);
         Assert.Equal(0, ErrorCount);
-        Assert.True(_log.Contains("skipped", LogSeverity.Warning));
+        Assert.True(_log.Contains("are not read", LogSeverity.Warning));
         Assert.False(File.Exists(SettingsPath + ".bad"));
+    }
+
+    [Fact]
+    public void What_the_file_holds_that_this_build_does_not_read_is_written_back_as_it_was()
+    {
+        File.WriteAllText(SettingsPath, """
+            {
+              "ints": { "text": "x", "ok": 2, "huge": 99999999999, "taken": "old" },
+              "strings": { "number": 3 },
+              "cloudSync": { "token": "abc", "at": [1, 2, { "deep": null }] },
+              "extra": 5
+            }
+            """);
+        var file = SettingsFile.Open(SettingsPath, _log);
+        var values = file.Load();
+        values["taken"] = StoredValue.String("new");
+        values["added"] = StoredValue.Float(0.5f);
+
+        Assert.True(file.Save(values));
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var root = saved.RootElement;
+        Assert.Equal("""{"token":"abc","at":[1,2,{"deep":null}]}""", root.GetProperty("cloudSync").GetRawText().Replace(" ", "").ReplaceLineEndings(""));
+        Assert.Equal(5, root.GetProperty("extra").GetInt32());
+        Assert.Equal("x", root.GetProperty("ints").GetProperty("text").GetString());
+        Assert.Equal(99999999999, root.GetProperty("ints").GetProperty("huge").GetInt64());
+        Assert.False(root.GetProperty("ints").TryGetProperty("taken", out _));
+        Assert.Equal("new", root.GetProperty("strings").GetProperty("taken").GetString());
+        Assert.Equal(3, root.GetProperty("strings").GetProperty("number").GetInt32());
+        Assert.Equal(0.5f, root.GetProperty("floats").GetProperty("added").GetSingle());
+
+        var again = SettingsFile.Open(SettingsPath, _log);
+        Assert.Equal(values.OrderBy(p => p.Key), again.Load().OrderBy(p => p.Key));
     }
 
     [Fact]

@@ -6,8 +6,10 @@ namespace Lumigrove.Game.Tests.Levels;
 
 /// <summary>
 /// Boards dealt with fair boards off, recorded before the fair deal existed: a seeded run must deal
-/// exactly these tiles, items and random draws, so that a --seed replays what it always did. (The draw
-/// after a shipped level includes its first frame; it moved once, when the looks got their own stream.)
+/// exactly these tiles, items and random draws, so that a --seed replays what it always did. The next
+/// draw after a shipped level's load was taken again once the looks got their own random numbers: the
+/// pollutant models no longer draw from the dealing stream, so the tiles and items stay and only the
+/// dealing stream's position after the load moved.
 /// </summary>
 public sealed class WrittenDealPinTests
 {
@@ -45,6 +47,7 @@ public sealed class WrittenDealPinTests
         { PlanetSize.Large, 12, 12, [20, 22, 24, 24, 20, 18, 14], "001700007000000700002005200000000003000030100000003020o00603000072705000060000000000010000000000002020040003663o30020000000200400000000000000100000000007600400000060000073000600o5040073300007000004000001000002001000004000020042000040000503000100007000505006000o000000064010000000o000007400001000030200o057036000400o0000050000040006000004000000060260400205301000000306000060000100000o0040300002000000000003004000040030000004060000130014075000000000001000o00000o00000050003060000100100o2041000050300000000000000554000002003000200004000500100050010000000000000000o401450000000000020030000020000000000000220000000355050000000000006700000000000000 [] next 1631278846" },
     };
 
+    // The next draw follows the deal alone: the looks shown while the level starts draw from their own stream.
     public static TheoryData<string, string> ShippedBoards => new()
     {
         { "Lvl9", "o000000000000302000000000000300o00o00001010020000010000100300000000000oo010200300000200000000o030000000010100000oo002o000000000o2000000003010000000000020020001010 [33:Bomb,120:Capsule] next 2114751006" },

@@ -170,4 +170,22 @@ public sealed class CoverManagerInGameTests : IDisposable
 
         Assert.Equal(1, uses);
     }
+
+    /// <summary>A level retried without using its badge prepares the badge again; a press must still run one action once.</summary>
+    [Theory]
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 0, 0)]
+    public void A_badge_prepared_again_answers_a_press_with_the_newest_action_only(bool usableAgain, int firstUses, int secondUses)
+    {
+        var first = 0;
+        var second = 0;
+        Cover.PrepareBadge(BarBadgeType.Stopwatch, Color.red, () => first++);
+        Cover.PrepareBadge(BarBadgeType.Stopwatch, Color.red, usableAgain ? () => second++ : null);
+        Cover.ShowInGameUI();
+        _t.Wait(0.3f);
+
+        _t.Click(Cover.barBadge!);
+
+        Assert.Equal((firstUses, secondUses), (first, second));
+    }
 }

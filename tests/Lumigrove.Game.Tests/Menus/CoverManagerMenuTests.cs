@@ -168,4 +168,18 @@ public sealed class CoverManagerMenuTests : IDisposable
         Cover.ShowVersion();
         Assert.Equal("v" + Application.version + " / content 7", _t.scene.screens.startMenu.versionText.text);
     }
+
+    [Fact]
+    public void The_scene_keeps_its_frame_rate_label_hidden_until_F3_and_fills_its_sprite_table_from_the_painted_sprites()
+    {
+        _t.Frame();
+        Assert.Empty(_t.world.guiLabels);
+        _t.Frame(KeyCode.F3);
+        Assert.Single(_t.world.guiLabels);
+
+        var sprites = _t.scene.sprites;
+        Assert.Same(SpriteManager.instance, sprites);
+        Assert.Equal(9, sprites.pumpAchievementListSprite.Length);
+        Assert.Equal([UiSprites.cardFace], sprites.cardSprite);
+    }
 }

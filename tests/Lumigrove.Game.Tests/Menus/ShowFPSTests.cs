@@ -74,4 +74,18 @@ public sealed class ShowFPSTests : IDisposable
         Assert.Equal(40, label.fontSize);
         Assert.Equal(Color.FromBytes(100, 100, 100), label.color);
     }
+
+    [Fact]
+    public void F3_hides_the_label_and_shows_it_again_while_the_count_goes_on()
+    {
+        _world.Step(0.125f);
+        _world.Step(0.125f, new InputFrame { keysDown = [KeyCode.F3] });
+        Assert.Empty(_world.guiLabels);
+        for (var i = 0; i < 4; i++) _world.Step(0.125f);
+        Assert.Empty(_world.guiLabels);
+
+        _world.Step(0.125f, new InputFrame { keysDown = [KeyCode.F3] });
+
+        Assert.Equal("9.60", Assert.Single(_world.guiLabels).text);
+    }
 }

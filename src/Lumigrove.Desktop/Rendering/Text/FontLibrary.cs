@@ -25,6 +25,7 @@ public sealed class FontLibrary : IDisposable
     private readonly LoadedFont?[] _loaded = new LoadedFont?[2 * sizes.Length];
     private int[]? _codepoints;
     private LoadedFont? _builtIn;
+    private readonly Dictionary<string, string?> _problems = new(StringComparer.Ordinal);
     private bool _warned;
 
     public FontLibrary(string directory, Log log)
@@ -51,24 +52,51 @@ public sealed class FontLibrary : IDisposable
     {
         var path = Path.Combine(_directory, file);
         _codepoints ??= ReadCharset();
-        if (_codepoints is not null && File.Exists(path))
+        var problem = _codepoints is null ? $"there is no {CharsetFile} beside it" : ProblemOf(path);
+        if (problem is null)
         {
             var watch = Stopwatch.StartNew();
-            var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
-            // A file the library cannot read gives its built-in font back, silently.
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints!.Length);
+            var builtIn = Raylib.GetFontDefault().Texture.Id;
+            // A file the library cannot read gives its built-in font back silently, or a font with no glyphs.
+            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != builtIn)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 _log.Info($"Font {file} at {size} px: {font.GlyphCount} glyphs in {watch.ElapsedMilliseconds} ms.");
                 return new LoadedFont(font, owned: true);
             }
+            if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+            problem = "the font library could not read it";
         }
         if (!_warned)
         {
             _warned = true;
-            _log.Warning($"The font {path} could not be loaded; text is drawn with the built-in font.");
+            _log.Warning($"The font {path} could not be loaded ({problem}); text is drawn with the built-in font.");
         }
         return _builtIn ??= new LoadedFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// Why the file may not be handed to the library, or null: it must be a regular file with content (an
+    /// empty one gives a font without glyphs, and a pipe would block the load for ever) that passes
+    /// <see cref="FontFileCheck"/>. Found once per file.
+    /// </summary>
+    private string? ProblemOf(string path)
+    {
+        if (_problems.TryGetValue(path, out var known)) return known;
+        string? problem;
+        try
+        {
+            var state = DataFile.Probe(path);
+            problem = state != DataFileState.Readable ? $"it {DataFile.Problem(state)}"
+                : new FileInfo(path).Length > FontFileCheck.MaxBytes ? "it is too large for a font"
+                : FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = OneLine.Escape(ex.Message);
+        }
+        return _problems[path] = problem;
     }
 
     private int[]? ReadCharset()

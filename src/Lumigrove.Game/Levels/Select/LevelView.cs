@@ -65,11 +65,16 @@ public sealed class LevelView : Component
         if (input.RawButtonUp(0)) isDragging = false;
     }
 
-    /// <summary>Brings the buttons, the fog and the counter up to date; called each time the level select opens.</summary>
+    /// <summary>
+    /// Brings the buttons, the fog and the counter up to date; called each time the level select opens.
+    /// The first locked system may have changed since the blocks were loaded (the player's record is read
+    /// after the strip starts), so the blocks around the view are loaded again against it.
+    /// </summary>
     public void Open()
     {
         foreach (var button in LoadedButtons()) button.UpdateButton();
         UpdateFogUI(false);
+        TryToLoadNearbyBlocks();
     }
 
     public float GetCurrViewPos() => currViewPos;

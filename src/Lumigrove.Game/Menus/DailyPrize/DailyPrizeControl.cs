@@ -10,8 +10,12 @@ public sealed class DailyPrizeControl : Component
 {
     public const string PrizeSetting = "dailyPrize";
     public const int DefaultPrize = 1;
+    public const float DisabledCaptionAlpha = 0.4f;
 
     public Button? button;
+
+    /// <summary>Dimmed with the button while no claim is allowed.</summary>
+    public Text? caption;
 
     /// <summary>What a claim adds to the pump; never negative, since the pump only grows.</summary>
     public int prize = DefaultPrize;
@@ -24,7 +28,9 @@ public sealed class DailyPrizeControl : Component
 
     protected override void Update()
     {
-        if (button is not null) button.interactable = DailyReward.enable;
+        var open = DailyReward.enable;
+        if (button is not null) button.interactable = open;
+        if (caption is not null) caption.color = caption.color with { a = open ? 1f : DisabledCaptionAlpha };
     }
 
     public void Claim()

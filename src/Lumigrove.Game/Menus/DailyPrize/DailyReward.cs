@@ -40,7 +40,7 @@ public sealed class DailyReward : Component
         date = PlayerPrefs.GetInt(DateKey, 0);
     }
 
-    protected override void OnEnable() => EventManager.StartListening(EventStrings.GoBackToCover, CheckTimeInBackground);
+    protected override void OnEnable() => EventManager.StartListening(EventStrings.GoBackToCover, OnGoBackToCover);
 
     protected override void Start() => StartRoutine(CheckAtStart());
 
@@ -56,7 +56,7 @@ public sealed class DailyReward : Component
         timer = Standby;
         PlayerPrefs.SetString(TimerKey, timer);
         disableButton();
-        CheckTimeInBackground();
+        OnGoBackToCover();
     }
 
     public IEnumerator CheckTime()
@@ -112,7 +112,8 @@ public sealed class DailyReward : Component
         if (timeMgr?.netError != false) disableButton();
     }
 
-    private void CheckTimeInBackground() => StartRoutine(CheckTime());
+    /// <summary>Asks the time again in the background, so that a new day opens the claim without a restart.</summary>
+    public void OnGoBackToCover() => StartRoutine(CheckTime());
 
     private void SetEnabled(bool on)
     {

@@ -59,7 +59,7 @@ public sealed class PumpAchievementManager : Component
         for (var i = 0; i < PumpAchievement.Count; i++)
         {
             var reached = IsReached(i);
-            if (At(pumpAchievementListImage, i) is { } icon) icon.sprite = (reached ? reachedSprites : openSprites)[i];
+            if (At(pumpAchievementListImage, i) is { } icon) icon.sprite = Icon(i, reached);
             At(pumpAchievementBackgroundImage, i)?.gameObject.SetActive(reached);
             At(pumpAchievementBackgroundFlashImage, i)?.gameObject.SetActive(reached && !wasClickedThisReachedAchievement[i]);
             At(flashAnimations, i)?.Restart();
@@ -106,7 +106,7 @@ public sealed class PumpAchievementManager : Component
             var phrase = string.Format(CultureInfo.InvariantCulture, DescriptionPhrase, index + 1);
             localizedAchievementDetailText.text = Global.GetLocalized(phrase) ?? phrase;
         }
-        if (achievementImage is not null) achievementImage.sprite = (reached ? reachedSprites : openSprites)[index];
+        if (achievementImage is not null) achievementImage.sprite = Icon(index, reached);
     }
 
     // However the detail closes (its button or the back key), the list takes taps again.
@@ -117,12 +117,13 @@ public sealed class PumpAchievementManager : Component
 
     private static bool IsReached(int index) => pump?.CheckIfAchieved(index) ?? false;
 
-    /// <summary>The sprite manager's lists when the scene gives them, else the game's own painted icons.</summary>
-    private static Sprite[] reachedSprites =>
-        SpriteManager.instance?.pumpAchievementListSprite is { Length: PumpAchievement.Count } sprites ? sprites : PumpAchievementSprites.reached;
-
-    private static Sprite[] openSprites =>
-        SpriteManager.instance?.pumpAchievementListEmptySprite is { Length: PumpAchievement.Count } sprites ? sprites : PumpAchievementSprites.open;
+    /// <summary>From the sprite manager's two lists when the scene fills them, else the game's own painted icons.</summary>
+    private static Sprite Icon(int index, bool reached)
+    {
+        var list = reached ? SpriteManager.instance?.pumpAchievementListSprite : SpriteManager.instance?.pumpAchievementListEmptySprite;
+        if (list is { Length: PumpAchievement.Count }) return list[index];
+        return reached ? PumpAchievementSprites.Reached(index) : PumpAchievementSprites.Open(index);
+    }
 
     private static T? At<T>(T[] items, int index) where T : class => index < items.Length ? items[index] : null;
 

@@ -40,21 +40,26 @@ public sealed class PumpManager : Component
     protected override void OnEnable()
     {
         EventManager.StartListening(EventStrings.UpdatePumpRBValue, UpdateRBValue);
-        EventManager.StartListening(EventStrings.GoBackToCover, UpdateRBValueAndForgetTurn);
+        EventManager.StartListening(EventStrings.GoBackToCover, OnGoBackToCover);
     }
 
     protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
 
-    public bool CheckIfAchieved(int index) => achieveUnlocked[index];
+    public bool CheckIfAchieved(int index) => index is >= 0 and < PumpAchievement.Count && achieveUnlocked[index];
 
     /// <summary>Marks and rewards achievement <paramref name="index"/>; reaching the last of 0..7 also reaches the final one.</summary>
     public void ReachAchievement(int index)
     {
+        if (index is < 0 or >= PumpAchievement.Count)
+        {
+            Debug.LogWarning($"There is no pump achievement {index}; nothing was reached.");
+            return;
+        }
         achieveUnlocked[index] = true;
         PlayerPrefs.SetInt(UnlockedKey(index), 1);
         var amount = 0;
         // The final achievement is earned, not given: asking for it directly marks it and adds nothing.
-        if (index is >= 0 and < PumpAchievement.Final)
+        if (index < PumpAchievement.Final)
         {
             var achievement = PumpAchievement.All[index];
             amount = achievement.amount;
@@ -91,7 +96,8 @@ public sealed class PumpManager : Component
         EventManager.TriggerEvent(EventStrings.UpdateCoverPumpLevel);
     }
 
-    private void UpdateRBValueAndForgetTurn()
+    /// <summary>The player is back on the cover: the collected additions show, and the turn starts afresh.</summary>
+    public void OnGoBackToCover()
     {
         UpdateRBValue();
         reachAchievementThisTurn.Clear();

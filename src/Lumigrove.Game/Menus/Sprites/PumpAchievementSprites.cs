@@ -4,7 +4,7 @@ namespace Lumigrove.Game.Menus;
 
 /// <summary>
 /// The icons of the nine pump achievements, each in two looks: in colour once reached, as a grey
-/// silhouette while still open. Painted on first use and shared from then on.
+/// silhouette while still open. Each is painted on first use and shared from then on.
 /// </summary>
 public static class PumpAchievementSprites
 {
@@ -22,23 +22,21 @@ public static class PumpAchievementSprites
         new(0.98f, 0.62f, 0.25f), new(0.35f, 0.6f, 0.95f), new(1f, 0.85f, 0.3f),
     ];
 
-    private static Sprite[]? s_reached, s_open;
+    private static readonly Sprite?[] s_reached = new Sprite?[PumpAchievement.Count];
+    private static readonly Sprite?[] s_open = new Sprite?[PumpAchievement.Count];
 
-    public static Sprite[] reached => s_reached ??= Paint(reachedLook: true);
+    /// <summary>Icon <paramref name="index"/> once reached, painted the first time it is asked for.</summary>
+    public static Sprite Reached(int index) => s_reached[index] ??= Paint(index, reachedLook: true);
 
-    public static Sprite[] open => s_open ??= Paint(reachedLook: false);
+    /// <summary>Icon <paramref name="index"/> while still open.</summary>
+    public static Sprite Open(int index) => s_open[index] ??= Paint(index, reachedLook: false);
 
-    private static Sprite[] Paint(bool reachedLook)
+    private static Sprite Paint(int index, bool reachedLook)
     {
-        var sprites = new Sprite[PumpAchievement.Count];
-        for (var i = 0; i < sprites.Length; i++)
-        {
-            var painter = new SpritePainter(Size, Size);
-            var (ink, detail) = reachedLook ? (s_inks[i], ReachedDetail) : (OpenInk, OpenDetail);
-            foreach (var (shape, isDetail) in Shapes(i, Size / 96f)) painter.Fill(shape, isDetail ? detail : ink);
-            sprites[i] = painter.ToSprite((reachedLook ? "PumpAchievement" : "PumpAchievementEmpty") + i);
-        }
-        return sprites;
+        var painter = new SpritePainter(Size, Size);
+        var (ink, detail) = reachedLook ? (s_inks[index], ReachedDetail) : (OpenInk, OpenDetail);
+        foreach (var (shape, isDetail) in Shapes(index, Size / 96f)) painter.Fill(shape, isDetail ? detail : ink);
+        return painter.ToSprite((reachedLook ? "PumpAchievement" : "PumpAchievementEmpty") + index);
     }
 
     /// <summary>The shapes of icon <paramref name="index"/> on a 96-unit square, in painting order; detail shapes go over the ink.</summary>

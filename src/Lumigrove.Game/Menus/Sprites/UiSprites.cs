@@ -18,10 +18,13 @@ public static class UiSprites
     private static readonly Color IconInk = new(0.12f, 0.14f, 0.24f);
     private static readonly Color IconFace = new(0.97f, 0.97f, 1f);
 
-    private static Sprite? s_logo, s_gear, s_starLit, s_starEmpty, s_cardFace, s_cardBack, s_stopwatch, s_shield, s_ring, s_glow, s_disc, s_playMark;
+    private static Sprite? s_clear, s_logo, s_gear, s_starLit, s_starEmpty, s_cardFace, s_cardBack, s_stopwatch, s_shield, s_ring, s_glow, s_disc, s_playMark;
 
     public const int LogoSize = 384;
     public const int GearSize = 96;
+
+    /// <summary>One clear pixel: an image that takes taps without showing anything.</summary>
+    public static Sprite clear => s_clear ??= Sprite.Create("Clear", new Texture("Clear", 1, 1, new byte[4]));
 
     /// <summary>The game's emblem, shown by the intro.</summary>
     public static Sprite logo => s_logo ??= LogoSprite.Build("Logo", LogoSize);

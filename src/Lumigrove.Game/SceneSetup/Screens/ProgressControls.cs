@@ -16,17 +16,18 @@ public static class ProgressControls
     public const string AchievementsName = "AchievementsButton";
     public const string GaugeName = "PumpGauge";
 
-    private static readonly Vector2 ControlSize = new(300f, 170f);
+    private static readonly Vector2 ControlSize = new(300f, 136f);
     private static readonly Color RingColor = new(0.4f, 0.85f, 0.95f);
     private static readonly Color RingTrackColor = new(1f, 1f, 1f, 0.18f);
     private static readonly Color NewMarkColor = new(0.95f, 0.3f, 0.3f);
 
     /// <summary>Lays the row on <paramref name="menu"/>, centred at height <paramref name="y"/>.</summary>
-    public static ProgressControlParts Build(Transform menu, float y, Progression progression)
+    public static ProgressControlParts Build(Transform menu, float y, PumpAchievementManager achievementList)
     {
-        var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 340f, y));
-        var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), progression.achievements);
-        var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 340f, y));
+        var (gauge, value) = Gauge(menu, new Vector2(CanvasWidth / 2f - 330f, y));
+        var (achievements, newMark) = AchievementsButton(menu, new Vector2(CanvasWidth / 2f, y), achievementList);
+        var (dailyPrize, claim) = DailyPrize(menu, new Vector2(CanvasWidth / 2f + 330f, y));
+        menu.gameObject.AddComponent<CoverReturn>().startMenu = menu.GetComponent<UIView>();
         return new ProgressControlParts(gauge, value, achievements, newMark, dailyPrize, claim);
     }
 
@@ -42,8 +43,8 @@ public static class ProgressControls
         ring.type = ImageType.Filled;
         ring.fillMethod = FillMethod.Radial360;
         ring.fillAmount = 0f;
-        var value = Label("Value", body, ringCentre, ringSize, "0", 64, bold: true);
-        var caption = Label("Caption", body, new Vector2(ringSize.X + 70f, ControlSize.Y / 2f), new Vector2(130f, 80f), "RB", 52, bold: true);
+        var value = Label("Value", body, ringCentre, ringSize, "0", 56, bold: true);
+        var caption = Label("Caption", body, new Vector2(ringSize.X + 60f, ControlSize.Y / 2f), new Vector2(110f, 80f), "RB", 52, bold: true);
         caption.color = RingColor;
         foreach (var part in (Image[])[track, ring]) part.raycastTarget = false;
         var gauge = body.gameObject.AddComponent<PumpGauge>();
@@ -56,11 +57,11 @@ public static class ProgressControls
     {
         var button = DialogFrame.PhraseButton(menu, AchievementsName, centre, ControlSize, "UI_Achievements", QuietButtonColor);
         var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
-        caption.fontSize = 40;
+        caption.fontSize = 38;
         var captionRect = (RectTransform)caption.transform;
-        captionRect.offsetMin = new Vector2(0f, 0f);
-        captionRect.offsetMax = new Vector2(0f, -100f);
-        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 58f), new Vector2(96f), PumpAchievementSprites.reached[2]);
+        captionRect.offsetMin = new Vector2(0f, 4f);
+        captionRect.offsetMax = new Vector2(0f, -86f);
+        var trophy = Picture("Trophy", button.transform, new Vector2(ControlSize.X / 2f, ControlSize.Y - 46f), new Vector2(76f), PumpAchievementSprites.Reached(2));
         trophy.raycastTarget = false;
         var mark = Panel("NewMark", button.transform, new Vector2(ControlSize.X - 18f, ControlSize.Y - 18f), new Vector2(36f), NewMarkColor);
         mark.sprite = UiSprites.disc;
@@ -73,9 +74,11 @@ public static class ProgressControls
     private static (Button, DailyPrizeControl) DailyPrize(Transform menu, Vector2 centre)
     {
         var button = DialogFrame.PhraseButton(menu, DailyPrizeName, centre, ControlSize, DailyPrizeName, ButtonColor);
-        button.transform.Find("Text")!.GetComponent<Text>()!.fontSize = 46;
+        var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
+        caption.fontSize = 44;
         var claim = button.gameObject.AddComponent<DailyPrizeControl>();
         claim.button = button;
+        claim.caption = caption;
         button.interactable = false;
         button.onClick.AddListener(claim.Claim);
         return (button, claim);

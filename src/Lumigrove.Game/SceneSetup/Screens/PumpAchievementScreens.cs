@@ -22,7 +22,7 @@ public static class PumpAchievementScreens
     private static readonly Vector2 EntrySize = new(270f, 270f);
     private const float EntryPitch = 300f;
     private static readonly Color EntryColor = new(0.16f, 0.2f, 0.32f);
-    private static readonly Color ReachedColor = new(0.98f, 0.8f, 0.36f, 0.9f);
+    private static readonly Color ReachedColor = new(0.98f, 0.8f, 0.36f);
     private static readonly Color FlashColor = new(1f, 1f, 0.85f, 1f);
 
     /// <summary>Builds both screens and hands their parts to the achievement manager.</summary>
@@ -72,9 +72,9 @@ public static class PumpAchievementScreens
         button.targetGraphic = frame;
         button.onClick.AddListener(() => manager.ShowPumpDetailAchievementPanel(index));
         var inside = EntrySize / 2f;
-        var background = Panel("Background", frame.transform, inside, EntrySize - new Vector2(16f), ReachedColor);
-        var flash = Picture("Flash", frame.transform, inside, EntrySize + new Vector2(40f), UiSprites.glow);
-        flash.color = FlashColor;
+        // Under the reached background, so that only its rim shows: a bright frame that pulses.
+        var flash = Panel("Flash", frame.transform, inside, EntrySize, FlashColor);
+        var background = Panel("Background", frame.transform, inside, EntrySize - new Vector2(20f), ReachedColor);
         var animation = flash.gameObject.AddComponent<FlashAnimation>();
         animation.image = flash;
         var icon = Picture("Icon", frame.transform, inside, new Vector2(190f), null);

@@ -78,9 +78,9 @@ public sealed class AnalyticsManager : Component
     private void AttributionInit()
     {
         var settings = GameSettings.Current;
-        var devKey = settings.GetString(DevKeySetting, DefaultDevKey);
+        var devKey = settings.Get(BuildSettings.attributionDevKey);
         attribution.SetDevKey(devKey);
-        attribution.SetAppId(settings.GetString(AppIdSetting, DefaultAppId));
+        attribution.SetAppId(settings.Get(BuildSettings.appIdentifier));
         attribution.Start(devKey, attributionCallbackReceiver);
     }
 

@@ -108,12 +108,6 @@ public static partial class Global
     {
         var bytes = SaveFile.Read();
         if (bytes is null) return null;
-        if (bytes.Length == 0)
-        {
-            Debug.LogError($"The save file {SaveFile.path} is empty; starting a new record.");
-            SaveFile.MarkForKeepingAside();
-            return null;
-        }
         var data = Deserialize(bytes);
         if (data is null) SaveFile.MarkForKeepingAside();
         return data;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Lumigrove.Game.Services;
@@ -37,8 +38,8 @@ internal static class InternetCheck
     {
         var timeout = TimeoutOf(settings);
         // Both fetches are always made, so a slow first site does not hide the state of the second.
-        var secure = Fetch(settings.GetString(HttpsAddressSetting, DefaultHttpsAddress), timeout, log);
-        var plain = Fetch(settings.GetString(HttpAddressSetting, DefaultHttpAddress), timeout, log);
+        var secure = Fetch(settings.Get(BuildSettings.internetCheckHttpsAddress), timeout, log);
+        var plain = Fetch(settings.Get(BuildSettings.internetCheckHttpAddress), timeout, log);
         return secure.Length > 0 && plain.Length > 0;
     }
 
@@ -50,39 +51,41 @@ internal static class InternetCheck
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            log.Warning($"Internet check: '{address}' is not a web address.");
+            log.Warning($"Internet check: '{OneLine.Escape(address)}' is not a web address.");
             return "";
         }
+        using var expiry = new CancellationTokenSource(timeout);
         try
         {
-            return FetchAsync(uri, timeout).GetAwaiter().GetResult();
+            return FetchAsync(uri, expiry.Token).GetAwaiter().GetResult();
         }
-        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        catch (OperationCanceledException) when (expiry.IsCancellationRequested)
         {
-            log.Warning($"Internet check: {uri} did not answer: {ex.Message}");
+            log.Warning(string.Create(CultureInfo.InvariantCulture, $"Internet check: {uri} timed out: no answer within {timeout.TotalSeconds:0.###} s."));
+            return "";
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException or DecoderFallbackException)
+        {
+            // The message can quote what the server sent (a malformed header line): never let it break the log.
+            log.Warning($"Internet check: {uri} did not answer: {OneLine.Escape(ex.Message)}");
             return "";
         }
     }
 
-    private static async Task<string> FetchAsync(Uri uri, TimeSpan timeout)
+    private static async Task<string> FetchAsync(Uri uri, CancellationToken expiry)
     {
-        using var expiry = new CancellationTokenSource(timeout);
-        using var response = await s_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, expiry.Token).ConfigureAwait(false);
+        using var response = await s_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, expiry).ConfigureAwait(false);
         var status = (int)response.StatusCode;
         if (status is < 200 or > 298) return "";
-        await using var body = await response.Content.ReadAsStreamAsync(expiry.Token).ConfigureAwait(false);
+        await using var body = await response.Content.ReadAsStreamAsync(expiry).ConfigureAwait(false);
         using var reader = new StreamReader(body, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         var page = new char[PageLength];
         // One read, as much as has arrived; the unread rest of the buffer stays NUL.
-        await reader.ReadAsync(page.AsMemory(), expiry.Token).ConfigureAwait(false);
+        await reader.ReadAsync(page.AsMemory(), expiry).ConfigureAwait(false);
         return new string(page);
     }
 
-    public static bool IsRequired(GameSettings settings) => settings.GetBool(RequiredSetting, false);
+    public static bool IsRequired(GameSettings settings) => settings.Get(BuildSettings.requireInternet);
 
-    public static TimeSpan TimeoutOf(GameSettings settings)
-    {
-        var seconds = settings.GetFloat(TimeoutSetting, DefaultTimeoutSeconds);
-        return TimeSpan.FromSeconds(seconds > 0f && float.IsFinite(seconds) ? seconds : DefaultTimeoutSeconds);
-    }
+    public static TimeSpan TimeoutOf(GameSettings settings) => TimeSpan.FromSeconds(settings.Get(BuildSettings.internetCheckTimeoutSeconds));
 }

@@ -17,17 +17,27 @@ internal static class SaveFile
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
     /// <summary>
-    /// The file's bytes, or null when there is none or it cannot be read; a file too large or unreadable is
-    /// logged and marked to be kept aside.
+    /// The file's bytes, or null when there is none or it cannot be read; a file too large, empty, unreadable
+    /// or not a regular file is logged and marked to be kept aside.
     /// </summary>
     public static byte[]? Read()
     {
         s_keepAsideBeforeReplacing = false;
         s_leaveUntouched = false;
         var file = path;
+        switch (DataFile.Probe(file))
+        {
+            case DataFileState.Missing:
+                return null;
+            case DataFileState.Readable:
+                break;
+            case var state:
+                Debug.LogError($"The save file {file} {DataFile.Problem(state)}; starting a new record.");
+                MarkForKeepingAside();
+                return null;
+        }
         try
         {
-            if (!File.Exists(file)) return null;
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
             if (stream.Length > SaveFileLayout.MaxFileBytes)
             {
@@ -54,8 +64,9 @@ internal static class SaveFile
     public static void LeaveUntouched() => s_leaveUntouched = true;
 
     /// <summary>
-    /// Writes the bytes to a temporary file, flushes it to disk and renames it over the save file. A failure
-    /// is logged and leaves the previous file as it was. Returns whether the file now holds the bytes.
+    /// Writes the bytes to a temporary file, flushes it to disk, renames it over the save file and flushes the
+    /// directory, so the new file survives a power cut as well as a crash. A failure is logged and leaves the
+    /// previous file as it was. Returns whether the file now holds the bytes.
     /// </summary>
     public static bool Replace(byte[] bytes)
     {
@@ -78,7 +89,7 @@ internal static class SaveFile
                 Debug.LogWarning($"The unreadable save file was kept as {file + BadSuffix}.");
             }
             s_keepAsideBeforeReplacing = false;
-            File.Move(temp, file, overwrite: true);
+            if (DurableFile.Replace(temp, file) is { } notDurable) Debug.LogWarning($"The save file {file} was written, but {notDurable}.");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

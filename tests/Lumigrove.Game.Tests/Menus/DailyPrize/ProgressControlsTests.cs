@@ -6,7 +6,7 @@ using static Lumigrove.Game.Tests.TestSupport.LoopbackTimeService;
 
 namespace Lumigrove.Game.Tests.Menus.DailyPrize;
 
-/// <summary>The progress row as the player uses it: the gauge, the claim and the achievements button.</summary>
+/// <summary>The progress row of the start menu as the player uses it: the gauge, the claim and the achievements button.</summary>
 public sealed class ProgressControlsTests : IDisposable
 {
     private readonly LoopbackTimeService _service = new(new At(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero)));
@@ -16,11 +16,10 @@ public sealed class ProgressControlsTests : IDisposable
     public ProgressControlsTests()
     {
         _t = new TestWorld(timeService: _service.address);
-        var node = RectTransform.Create("ProgressRow", _t.scene.canvas.transform);
-        node.anchorMin = Vector2.Zero;
-        node.anchorMax = Vector2.One;
-        _controls = ProgressControls.Build(node, 170f, _t.scene.progression);
-        _t.Frame();
+        _controls = _t.scene.progression.controls;
+        // The logo intro gives way to the start menu.
+        _t.WaitRealtime(7f);
+        Assert.True(UIViewManager.IsVisible("Menu", "MenuStart"));
     }
 
     public void Dispose()
@@ -45,7 +44,6 @@ public sealed class ProgressControlsTests : IDisposable
     public void A_fresh_player_sees_the_gauge_at_zero_and_a_press_on_the_claim_raises_it_by_the_prize_once()
     {
         Assert.Equal("0", _controls.gaugeValue.text);
-        Assert.False(_controls.dailyPrize.interactable);
         Settle();
         Assert.True(_controls.dailyPrize.interactable);
 
@@ -76,5 +74,25 @@ public sealed class ProgressControlsTests : IDisposable
         _t.Frame();
 
         Assert.False(_controls.newMark.activeSelf);
+    }
+
+    [Fact]
+    public void Back_on_the_start_menu_from_a_level_the_gauge_takes_in_what_the_level_added_and_a_new_day_opens_the_claim()
+    {
+        Settle();
+        _t.Click(_controls.dailyPrize);
+        Settle();
+        _t.Load(TestWorld.Premade("Lvl3", Lumigrove.Game.Levels.PlanetSize.Small, [(0, 0, true)]));
+        _t.scene.progression.pump.ReachAchievement(2);
+        Assert.Equal("1", _controls.gaugeValue.text);
+
+        _service.answer = new At(new DateTimeOffset(2026, 12, 26, 0, 0, 5, TimeSpan.Zero));
+        _t.game.ToMainMenu();
+        _t.WaitRealtime(0.5f);
+        Settle();
+
+        Assert.Equal("6", _controls.gaugeValue.text);
+        Assert.True(_controls.dailyPrize.interactable);
+        Assert.Empty(_t.scene.progression.pump.reachAchievementThisTurn);
     }
 }

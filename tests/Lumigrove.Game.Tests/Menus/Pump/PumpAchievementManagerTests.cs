@@ -38,7 +38,7 @@ public sealed class PumpAchievementManagerTests : IDisposable
         {
             var reached = i is 2 or 5;
             var entry = Entry(i);
-            Assert.Same((reached ? PumpAchievementSprites.reached : PumpAchievementSprites.open)[i], entry.icon.sprite);
+            Assert.Same(reached ? PumpAchievementSprites.Reached(i) : PumpAchievementSprites.Open(i), entry.icon.sprite);
             Assert.Equal(reached, entry.background.gameObject.activeSelf);
             Assert.Equal(i == 2, entry.flash.gameObject.activeSelf);
         }
@@ -58,7 +58,7 @@ public sealed class PumpAchievementManagerTests : IDisposable
 
         Assert.True(DetailVisible);
         Assert.Equal("PumpAchievementDescriptionText_3", Progress.achievementDetail.description.text);
-        Assert.Same(PumpAchievementSprites.reached[2], Progress.achievementDetail.icon.sprite);
+        Assert.Same(PumpAchievementSprites.Reached(2), Progress.achievementDetail.icon.sprite);
         Assert.False(Entry(2).flash.gameObject.activeSelf);
         Assert.Equal(1, _t.world.settings.GetInt("player_unlock_achievement_clicked_2", 0));
         Assert.True(Manager.CheckIfAnyAchievementReachAndNotClick());
@@ -81,7 +81,7 @@ public sealed class PumpAchievementManagerTests : IDisposable
 
         Manager.ShowPumpDetailAchievementPanel(6);
 
-        Assert.Same(PumpAchievementSprites.open[6], Progress.achievementDetail.icon.sprite);
+        Assert.Same(PumpAchievementSprites.Open(6), Progress.achievementDetail.icon.sprite);
         Assert.Equal("PumpAchievementDescriptionText_7", Progress.achievementDetail.description.text);
         Assert.Equal(0, _t.world.settings.GetInt("player_unlock_achievement_clicked_6", 0));
         Assert.True(Manager.CheckIfAnyAchievementReachAndNotClick());
@@ -96,7 +96,7 @@ public sealed class PumpAchievementManagerTests : IDisposable
         _t.Frame();
 
         Assert.True(DetailVisible);
-        Assert.Same(PumpAchievementSprites.reached[3], Progress.achievementDetail.icon.sprite);
+        Assert.Same(PumpAchievementSprites.Reached(3), Progress.achievementDetail.icon.sprite);
         Assert.True(Manager.CheckIfAnyAchievementReachAndNotClick());
         Assert.Equal(0, _t.world.settings.GetInt("player_unlock_achievement_clicked_3", 0));
     }

@@ -76,16 +76,20 @@ public sealed class PumpManagerTests : IDisposable
         Assert.Equal([3, 4, 5, 6, 7, 8], pump.reachAchievementThisTurn);
     }
 
-    [Fact]
-    public void Asking_for_the_final_achievement_directly_marks_it_and_adds_nothing()
+    [Theory]
+    [InlineData(8, true)]     // the final one, asked for directly, is marked
+    [InlineData(9, false)]    // no such achievement: nothing is marked, nothing breaks
+    [InlineData(-1, false)]
+    public void An_index_outside_the_eight_adds_nothing(int index, bool marked)
     {
         var pump = Pump();
 
-        pump.ReachAchievement(8);
+        pump.ReachAchievement(index);
 
-        Assert.True(pump.CheckIfAchieved(8));
+        Assert.Equal(marked, pump.CheckIfAchieved(index));
         Assert.Equal(0, pump.RBValueData);
         Assert.Empty(pump.reachAchievementThisTurn);
+        Assert.Equal(marked ? 1 : 0, _world.settings.GetInt("player_achievement_unlocked_" + index, 0));
     }
 
     [Theory]

@@ -43,9 +43,7 @@ public sealed class AdManagerTests
     [InlineData("cached", typeof(AdCachedNetwork))]
     [InlineData("Dummy", typeof(AdDummy))]
     [InlineData("none", typeof(AdNone))]
-    [InlineData("3", typeof(AdPlacementNetwork))]
-    [InlineData("mobile", typeof(AdPlacementNetwork))]
-    public void The_build_setting_picks_the_form_and_an_unknown_name_falls_back_to_the_placement_one(string setting, Type form)
+    public void The_build_setting_picks_the_form(string setting, Type form)
     {
         using var scene = new AdScene(setting);
         Assert.IsType(form, scene.ads.adForm);

@@ -1,3 +1,4 @@
+using System.Text;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Tests.Services.Persistence;
@@ -66,7 +67,25 @@ public sealed class InternetCheckTests : IDisposable
 
         Assert.Equal("", page);
         Assert.Equal(1, server.requests);
-        Assert.True(_world.log.Contains(server.address, LogSeverity.Warning));
+        var warning = Assert.Single(_world.log.captured);
+        Assert.Equal(LogSeverity.Warning, warning.severity);
+        Assert.Contains(server.address, warning.message, StringComparison.Ordinal);
+        Assert.Contains("timed out: no answer within 0.3 s", warning.message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\nX-Evil: \u001B[2J\u001B]0;owned\u0007\r\nBad header line\r\n\r\n")]
+    [InlineData("HTTP/1.1 20\u001B[31m0 OK\r\n\r\n")]
+    [InlineData("\u001B[2J\r\n\r\n")]
+    public void What_a_bad_server_sends_reaches_the_log_only_escaped(string reply)
+    {
+        using var server = LoopbackHttpServer.Replying(Encoding.Latin1.GetBytes(reply));
+
+        Assert.Equal("", InternetCheck.Fetch(server.address, TimeSpan.FromSeconds(5), _world.log));
+
+        var warning = Assert.Single(_world.log.captured);
+        Assert.Equal(LogSeverity.Warning, warning.severity);
+        Assert.DoesNotContain(warning.message, char.IsControl);
     }
 
     [Theory]
@@ -121,7 +140,7 @@ public sealed class InternetCheckTests : IDisposable
     public async Task A_late_answer_is_logged_in_the_world_that_asked_not_in_the_one_current_by_then()
     {
         using var silent = LoopbackHttpServer.Silent();
-        GameSettings.Current = Settings(silent.address, "not an address", 0.3);
+        GameSettings.Current = Settings(silent.address, "http://127.0.0.1:1/", 0.3);
         var asking = _world.log;
 
         var check = Task.Run(() => Global.CheckInternet(asking));
@@ -130,17 +149,17 @@ public sealed class InternetCheckTests : IDisposable
         Assert.False(await check);
 
         Assert.True(_world.log.Contains(silent.address, LogSeverity.Warning));
-        Assert.True(_world.log.Contains("not an address", LogSeverity.Warning));
+        Assert.True(_world.log.Contains("http://127.0.0.1:1/", LogSeverity.Warning));
         Assert.Empty(later.log.captured);
     }
 
     [Theory]
     [InlineData("{}", 5)]
     [InlineData("{\"internetCheckTimeoutSeconds\": 1.5}", 1.5)]
-    [InlineData("{\"internetCheckTimeoutSeconds\": 0}", 5)]
-    [InlineData("{\"internetCheckTimeoutSeconds\": -2}", 5)]
+    [InlineData("{\"internetCheckTimeoutSeconds\": 0.1}", 0.1)]
+    [InlineData("{\"internetCheckTimeoutSeconds\": 300}", 300)]
     public void The_time_out_is_a_build_setting_of_five_seconds_by_default(string json, double seconds) =>
-        Assert.Equal(TimeSpan.FromSeconds(seconds), InternetCheck.TimeoutOf(GameSettings.Parse(json, "test")));
+        Assert.Equal(seconds, InternetCheck.TimeoutOf(GameSettings.Parse(json, "test")).TotalSeconds, 1e-6);
 
     private static GameSettings Settings(string secure, string plain, double timeoutSeconds) => GameSettings.Parse(
         $"{{\"internetCheckHttpsAddress\": \"{secure}\", \"internetCheckHttpAddress\": \"{plain}\", \"internetCheckTimeoutSeconds\": {timeoutSeconds}}}", "test");

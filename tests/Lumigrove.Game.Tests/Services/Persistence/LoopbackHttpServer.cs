@@ -6,7 +6,7 @@ namespace Lumigrove.Game.Tests.Services.Persistence;
 
 /// <summary>
 /// A one-page web server on the loopback address for the internet check's tests: it answers every request
-/// with a fixed status and body, or, when silent, accepts the connection and never answers.
+/// with a fixed status and body, or with fixed raw bytes, or, when silent, accepts the connection and never answers.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
@@ -14,10 +14,12 @@ internal sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _clients = [];
     private readonly Task _serving;
+    private readonly byte[]? _raw;
     private int _requests;
 
-    private LoopbackHttpServer(int? status, string body)
+    private LoopbackHttpServer(int? status, string body, byte[]? raw = null)
     {
+        _raw = raw;
         _listener.Start();
         _serving = Task.Run(() => ServeAsync(status, body));
     }
@@ -25,6 +27,9 @@ internal sealed class LoopbackHttpServer : IDisposable
     public static LoopbackHttpServer Answering(int status, string body = "") => new(status, body);
 
     public static LoopbackHttpServer Silent() => new(null, "");
+
+    /// <summary>Answers every request with exactly these bytes, well-formed HTTP or not.</summary>
+    public static LoopbackHttpServer Replying(byte[] raw) => new(null, "", raw);
 
     public string address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/check";
 
@@ -60,6 +65,12 @@ internal sealed class LoopbackHttpServer : IDisposable
                 request.Append(Encoding.ASCII.GetString(buffer, 0, read));
             }
             Interlocked.Increment(ref _requests);
+            if (_raw is not null)
+            {
+                await stream.WriteAsync(_raw, _stop.Token);
+                client.Client.Shutdown(SocketShutdown.Send);
+                return;
+            }
             if (status is null) return; // keep the connection open and say nothing
             var content = Encoding.UTF8.GetBytes(body);
             var head = $"HTTP/1.1 {status} Status\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";

@@ -153,6 +153,23 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_the_intro_leaves_a_track_already_playing_alone()
+    {
+        _manager.PlayBGM("Level");
+        _hub.OnIntroFinished.Invoke();
+        Assert.Equal(["Level"], Playing);
+        Assert.Equal("Level", _manager.currentBGM);
+    }
+
+    [Fact]
+    public void A_track_played_at_once_stops_the_one_in_force()
+    {
+        _manager.PlayBGM("BGM1");
+        _manager.PlayBGM("Level");
+        Assert.Equal(["Level"], Playing);
+    }
+
+    [Fact]
     public void A_switch_fades_the_old_track_out_in_a_second_then_the_new_one_in_in_another()
     {
         StartMusic("BGM1");
