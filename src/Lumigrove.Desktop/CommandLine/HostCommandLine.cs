@@ -32,7 +32,7 @@ public sealed class HostCommandLine
 
     private readonly Option<WindowSize?> _window = new("--window")
     {
-        Description = "Window size in pixels (default 540x960)",
+        Description = "Window size in pixels (default: the size it was left at; at first 9:16, most of the monitor's height)",
         HelpName = "WxH",
         CustomParser = ParseWindow,
     };
@@ -122,7 +122,7 @@ public sealed class HostCommandLine
     {
         dataDirectory = result.GetValue(_dataDir),
         settings = WithAdForm(result.GetValue(_settings) ?? GameSettings.Empty(), result.GetValue(_adForm)),
-        window = result.GetValue(_window) ?? WindowSize.Default,
+        window = result.GetValue(_window),
         fullscreen = result.GetValue(_fullscreen),
         seed = result.GetValue(_seed),
         frames = result.GetValue(_frames),

@@ -10,7 +10,8 @@ public sealed record HostOptions
     /// <summary>Where saves, settings and the log go; null means the per-user default.</summary>
     public string? dataDirectory { get; init; }
     public GameSettings settings { get; init; } = GameSettings.Empty();
-    public WindowSize window { get; init; } = WindowSize.Default;
+    /// <summary>The window size asked for; null opens the window at the size it was left at (the first time, one made for the monitor).</summary>
+    public WindowSize? window { get; init; }
     public bool fullscreen { get; init; }
     public int? seed { get; init; }
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>

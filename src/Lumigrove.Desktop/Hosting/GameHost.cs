@@ -25,6 +25,7 @@ public sealed class GameHost
     private readonly HostWindow _window;
     private readonly SceneRenderer _renderer;
     private readonly WindowInput _input = new();
+    private readonly WindowPlacementKeeper _placement;
     private readonly ScriptPlayer? _script;
     private readonly FrameStatistics? _bench;
     private readonly StartupTimeline? _startup;
@@ -32,10 +33,11 @@ public sealed class GameHost
 
     private const string PreviewStyle = "Default";
 
-    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, StartupTimeline? startup)
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, WindowPlacementKeeper placement, StartupTimeline? startup)
     {
         _startup = startup;
         _options = options;
+        _placement = placement;
         _world = world;
         _window = window;
         _renderer = renderer;
@@ -86,13 +88,14 @@ public sealed class GameHost
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
-        using var window = HostWindow.Open(options.window, options.fullscreen, antialiasing, out var smoothing, out var problem);
+        using var window = HostWindow.Open(options.window ?? WindowSize.Default, antialiasing, out var smoothing, out var problem);
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
             TerminalMessage.Write(Console.Error, problem ?? "the window could not open");
             return 1;
         }
+        var placement = WindowPlacementKeeper.Place(world.settings, options.window, options.fullscreen);
         startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
         startup?.Mark("audio opened");
@@ -102,7 +105,7 @@ public sealed class GameHost
         startup?.Mark("scene built");
         try
         {
-            return new GameHost(options, world, window, renderer, startup).Loop();
+            return new GameHost(options, world, window, renderer, placement, startup).Loop();
         }
         catch (Exception ex)
         {
@@ -175,7 +178,9 @@ public sealed class GameHost
             _window.UpdateScreen(_world.screen);
 
             var input = new InputFrame();
-            ReadInput(Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds, ref input);
+            var seconds = Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds;
+            ReadInput(seconds, ref input);
+            _placement.Track(seconds, input.keysDown is { } keys && Array.IndexOf(keys, KeyCode.F11) >= 0);
             _world.RunFrame(input);
             _phases.Lap(FramePhase.Update);
             _renderer.Draw(_world, _phases);
@@ -187,6 +192,7 @@ public sealed class GameHost
 
         if (_options.screenshotPath is { } path && !HostWindow.SaveScreenshot(path))
             _world.log.Error($"The screenshot could not be written to {path}.");
+        _placement.Store();
         _world.Quit();
         if (_bench is not null) Console.WriteLine(_bench.Summary());
         if (_startup is not null) Console.WriteLine(_startup.Summary());
@@ -201,6 +207,7 @@ public sealed class GameHost
         if (_script is not null)
         {
             _script.Fill(elapsedSeconds, Letterbox.Fit(_world.screen.width, _world.screen.height), ref input, out focus);
+            if (_script.resize is { } size) _window.Resize(size);
         }
         else
         {

@@ -25,7 +25,7 @@ public sealed class HostWindow : IDisposable
     /// window first opens hidden and without multisampling, so the renderer can be asked whether it rasterises in
     /// software; on a graphics card it is opened again, multisampled.
     /// </summary>
-    public static HostWindow? Open(WindowSize requested, bool fullscreen, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
+    public static HostWindow? Open(WindowSize requested, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var size = requested.AtLeastMinimum();
@@ -45,8 +45,6 @@ public sealed class HostWindow : IDisposable
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
-        if (fullscreen) Raylib.ToggleBorderlessWindowed();
         return new HostWindow();
     }
 
@@ -68,6 +66,13 @@ public sealed class HostWindow : IDisposable
         if (framesPerSecond == _frameRate) return;
         _frameRate = framesPerSecond;
         Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    }
+
+    /// <summary>Gives the window a new size, at least the minimum.</summary>
+    public void Resize(WindowSize size)
+    {
+        var allowed = size.AtLeastMinimum();
+        Raylib.SetWindowSize(allowed.width, allowed.height);
     }
 
     public void EnforceMinimumSize()

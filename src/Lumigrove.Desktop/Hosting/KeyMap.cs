@@ -23,6 +23,10 @@ public static class KeyMap
             (KeyCode.RightArrow, KeyboardKey.Right),
             (KeyCode.UpArrow, KeyboardKey.Up),
             (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.Plus, KeyboardKey.Equal),
+            (KeyCode.Plus, KeyboardKey.KpAdd),
+            (KeyCode.Minus, KeyboardKey.Minus),
+            (KeyCode.Minus, KeyboardKey.KpSubtract),
         };
         for (var i = 0; i < 12; i++) pairs.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
         for (var i = 0; i < 10; i++) pairs.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));

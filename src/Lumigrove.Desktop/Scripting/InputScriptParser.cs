@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Game.Core;
 
 namespace Lumigrove.Desktop.Scripting;
@@ -94,9 +95,10 @@ public static class InputScriptParser
         "wheel" => new ScriptEvent(line.number, time, ScriptAction.Wheel) { amount = (float)line.Number("wheel", "an amount") },
         "focus" => new ScriptEvent(line.number, time, ScriptAction.Focus) { focused = line.OnOff() },
         "end" => new ScriptEvent(line.number, time, ScriptAction.End),
+        "window" => new ScriptEvent(line.number, time, ScriptAction.Resize) { size = line.Size() },
         "wait" => throw line.Error("'wait' stands on a line of its own"),
         "at" => throw line.Error("one 'at' per line"),
-        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, end, wait or at)"),
+        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, window, end, wait or at)"),
     };
 
     private static string StripComment(string line)
@@ -190,6 +192,13 @@ public static class InputScriptParser
             if (char.IsAsciiLetter(name[0]) && Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) && key != KeyCode.None)
                 return key;
             throw Error($"unknown key '{name}'");
+        }
+
+        public WindowSize Size()
+        {
+            if (atEnd) throw Error("'window' needs a size, as in 'window 400x900'");
+            var word = Word();
+            return WindowSize.TryParse(word, out var size) ? size : throw Error($"'{word}' is not a size like 400x900");
         }
 
         public bool OnOff()

@@ -1,3 +1,5 @@
+using Lumigrove.Desktop.CommandLine;
+
 namespace Lumigrove.Desktop.Scripting;
 
 /// <summary>What one line of an input script does.</summary>
@@ -19,6 +21,8 @@ public enum ScriptAction
     Turn,
     /// <summary>The run ends after this frame, as when the frame count is reached.</summary>
     End,
+    /// <summary>The window takes a new size, as when the player drags its border.</summary>
+    Resize,
 }
 
 /// <summary>How a script position is measured.</summary>
@@ -42,4 +46,5 @@ public readonly record struct ScriptEvent(int line, double time, ScriptAction ac
     public KeyCode key { get; init; }
     public float amount { get; init; }
     public bool focused { get; init; }
+    public WindowSize size { get; init; }
 }

@@ -1,3 +1,4 @@
+using Lumigrove.Desktop.CommandLine;
 using Lumigrove.Desktop.Hosting;
 using Lumigrove.Desktop.Rendering;
 
@@ -29,6 +30,9 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     /// </summary>
     public bool ended { get; private set; }
 
+    /// <summary>The size a <c>window</c> line of this frame gives the window, or none.</summary>
+    public WindowSize? resize { get; private set; }
+
     /// <summary>
     /// Applies the events due at <paramref name="elapsed"/> seconds into the run. Canvas positions are
     /// placed with the window's current <paramref name="letterbox"/>.
@@ -36,6 +40,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     public void Fill(double elapsed, Letterbox letterbox, ref InputFrame frame, out bool? focusChange)
     {
         focusChange = null;
+        resize = null;
         _keys.Clear();
         var wheel = 0f;
         if (tiles.turning) _stoodStill = elapsed - _scriptTime;
@@ -54,6 +59,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
                 case ScriptAction.Focus: focusChange = e.focused; break;
                 case ScriptAction.Turn: break;
                 case ScriptAction.End: ended = true; break;
+                case ScriptAction.Resize: resize = e.size; break;
                 case ScriptAction.Key: _keys.Add(e.key); endsFrame = false; break;
                 case ScriptAction.Wheel: wheel += e.amount; endsFrame = false; break;
                 default: endsFrame = false; break;

@@ -19,4 +19,8 @@ public enum KeyCode
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Slash,
     Equals,
+    /// <summary>The key that types "+" (the "=" key or the keypad's plus).</summary>
+    Plus,
+    /// <summary>The key that types "-" (on the main keys or the keypad).</summary>
+    Minus,
 }

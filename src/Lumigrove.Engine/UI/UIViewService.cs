@@ -19,6 +19,7 @@ public sealed class UIViewService
     private readonly World _world;
     private readonly List<UIView> _views = [];
     private readonly List<(string category, string name)> _history = [];
+    private readonly List<Func<bool>> _backHandlers = [];
     private readonly HashSet<(string category, string name)> _warned = [];
 
     internal UIViewService(World world) => _world = world;
@@ -80,11 +81,23 @@ public sealed class UIViewService
         foreach (var view in GetViews(category)) HideView(category, view.viewName, instant);
     }
 
-    /// <summary>What the back key does: close the newest history entry and show again the one before it.</summary>
+    /// <summary>
+    /// Asked in order when the back key finds the history empty; the first that answers the key returns
+    /// true, and then no one else hears it.
+    /// </summary>
+    public void AddBackHandler(Func<bool> handler) => _backHandlers.Add(handler);
+
+    public void RemoveBackHandler(Func<bool> handler) => _backHandlers.Remove(handler);
+
+    /// <summary>
+    /// What the back key does: close the newest history entry and show again the one before it; with an empty
+    /// history, the back handlers and then <see cref="BackKeyWithEmptyHistory"/>.
+    /// </summary>
     public void Back()
     {
         if (!backKeyEnabled || _history.Count == 0)
         {
+            if (backKeyEnabled && AnsweredByHandler()) return;
             Raise(BackKeyWithEmptyHistory);
             return;
         }
@@ -95,6 +108,17 @@ public sealed class UIViewService
             var (previousCategory, previousName) = _history[^1];
             ShowView(previousCategory, previousName);
         }
+    }
+
+    private bool AnsweredByHandler()
+    {
+        foreach (var handler in _backHandlers.ToArray())
+        {
+            var answered = false;
+            Guard(() => answered = handler(), nameof(AddBackHandler));
+            if (answered) return true;
+        }
+        return false;
     }
 
     internal void Register(UIView view)

@@ -101,6 +101,10 @@ internal sealed class UiPointer(World world)
         pressed = null;
     }
 
+    /// <summary>Runs the click handlers of <paramref name="target"/> as a click on it does, for a key that stands in for the click.</summary>
+    internal void Click(GameObject target) =>
+        Execute<IPointerClickHandler>(target, static (h, e) => h.OnPointerClick(e), nameof(IPointerClickHandler.OnPointerClick));
+
     private void Execute<THandler>(GameObject? target, Action<THandler, PointerEventData> call, string method) where THandler : class
     {
         if (target is null || target.destroyed) return;

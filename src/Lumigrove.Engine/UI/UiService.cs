@@ -59,6 +59,9 @@ public sealed class UiService
         if (_world.input.GetKeyDown(KeyCode.Escape)) views.Back();
     }
 
+    /// <summary>Clicks a control from the keyboard: its click handlers run as if the pointer had clicked it.</summary>
+    public void Click(GameObject control) => _pointer.Click(control);
+
     // Stable: canvases of equal order keep the order in which they were enabled.
     private void InsertInOrder(Canvas canvas)
     {

@@ -67,6 +67,7 @@ public sealed partial class GameManager
         coverMgr?.SetLevelTitle(GetLevelFullName());
         if (currPlanetHs is { } sphere) sphere.transform.rotation = Quaternion.Identity;
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
+        TurnToFirstStartingTile();
         SwitchState(GameState.Playing);
         eventMgr?.OnLevelLoaded.Invoke(data.name);
     }
@@ -346,4 +347,14 @@ public sealed partial class GameManager
 
     /// <summary>The level's title phrase with its number put in; the asset name when the phrase has no text.</summary>
     public string GetLevelFullName() => namedLevel is { } level ? LevelTitle.Of(level, Global.GetLocalized) : "";
+
+    /// <summary>
+    /// The open tiles of a new board may lie at the rim or behind the planet, so the planet turns the first of
+    /// them (by ID) to face the player; a board with no open tile stays as it is.
+    /// </summary>
+    private void TurnToFirstStartingTile()
+    {
+        if (currPlanet is not { } planet || currPlanetHs is not { } sphere) return;
+        if (sphere.tiles.Find(static t => !t.isCovered) is { } first) planet.RotateToTile(first);
+    }
 }

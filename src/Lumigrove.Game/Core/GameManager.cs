@@ -18,6 +18,7 @@ public sealed partial class GameManager : Component
     private static readonly string[] s_languageCycle = ["English", "Traditional Chinese", "Simplified Chinese"];
 
     private static GameManager? s_instance;
+    private string? _loadNotice;
 
     public static GameManager? Instance => s_instance;
 
@@ -149,7 +150,7 @@ public sealed partial class GameManager : Component
     {
         if (UIViewManager.IsVisible(StrUI.Menu, QuitView)) return;
         if (isScriptedLevel) currLevelScript!.LevelUpdate(state);
-        if (state == GameState.Playing) PlayingUpdate();
+        if (state == GameState.Playing && !PauseForLostFocus()) PlayingUpdate();
         if (_quitAsked) AskToQuit();
         if (debugConsoleTemplate is not null && Input.GetKeyDown(KeyCode.Slash) && GameObject.Find(debugConsoleTemplate.name) is null)
             GameObject.Instantiate(debugConsoleTemplate).name = debugConsoleTemplate.name;
@@ -196,8 +197,15 @@ public sealed partial class GameManager : Component
     {
         Global.LoadPlayerData(false);
         LoadAudioSettingData();
-        if (Global.TakeLoadNotice() is { } notice)
-            coverMgr?.OpenMsgDialog(Global.GetLocalized(notice) ?? notice, Global.GetLocalized("UI_Close") ?? "", null);
+        _loadNotice = Global.TakeLoadNotice();
+    }
+
+    /// <summary>What the load found and the player must hear of (a save this build cannot use), once the intro is over.</summary>
+    private void ShowLoadNotice()
+    {
+        if (_loadNotice is not { } notice) return;
+        _loadNotice = null;
+        coverMgr?.OpenMsgDialog(Global.GetLocalized(notice) ?? notice, Global.GetLocalized("UI_Close") ?? "", null);
     }
 
     public void LoadAudioSettingData()
@@ -212,6 +220,7 @@ public sealed partial class GameManager : Component
         if (eventMgr is not { } events) return;
         events.OnAdStarted.AddListener(OnAdStarted);
         events.OnAdFinished.AddListener(OnAdFinished);
+        events.OnIntroFinished.AddListener(ShowLoadNotice);
     }
 
     public void HidePlanets()

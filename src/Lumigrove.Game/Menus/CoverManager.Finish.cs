@@ -1,4 +1,5 @@
 using Lumigrove.Game.Core;
+using Lumigrove.Game.Levels;
 
 namespace Lumigrove.Game.Menus;
 
@@ -24,6 +25,28 @@ public sealed partial class CoverManager
         _ => "",
     };
 
+    /// <summary>Finish reasons and the custom texts of scripted levels are shown through phrases of this prefix.</summary>
+    public const string ReasonPhrasePrefix = "FinishReason_";
+
+    /// <summary>
+    /// The reason a player reads, in the current language: the custom text when the level gave one, else the
+    /// reason's own. Each is looked up as a phrase; a text without a phrase is shown as it is.
+    /// </summary>
+    public static string LocalizedReasonText(LevelFinishedInfo info)
+    {
+        var custom = !string.IsNullOrEmpty(info.customText);
+        var key = custom ? info.customText : info.reason switch
+        {
+            GameFinishReason.Cleared => nameof(GameFinishReason.Cleared),
+            GameFinishReason.TooManyError => nameof(GameFinishReason.TooManyError),
+            GameFinishReason.TimeIsUp or GameFinishReason.BonusTimeIsUp => nameof(GameFinishReason.TimeIsUp),
+            _ => "",
+        };
+        if (key.Length == 0) return "";
+        var text = Services.Global.GetLocalized(ReasonPhrasePrefix + key);
+        return string.IsNullOrEmpty(text) ? custom ? info.customText : ReasonText(info.reason) : text;
+    }
+
     /// <summary>The finish screen a reason opens: the win screen when it rates well, the lost one when badly.</summary>
     public static string FinishScreen(GameFinishReason reason) => GameManager.GetFiniReasonRating(reason) switch
     {
@@ -37,14 +60,17 @@ public sealed partial class CoverManager
         var screen = FinishScreen(info.reason);
         if (UIViewManager.GetView(StrUI.InGame, screen)?.transform.Find("Parent") is { } parent)
         {
-            if (parent.Find("LevelTitleText")?.GetComponent<Text>() is { } title) title.text = info.levelName;
-            if (parent.Find("ReasonText")?.GetComponent<Text>() is { } reason)
-                reason.text = string.IsNullOrEmpty(info.customText) ? ReasonText(info.reason) : info.customText;
+            // The result keeps the asset name, which saves and analytics use; the player reads the title.
+            if (parent.Find("LevelTitleText")?.GetComponent<Text>() is { } title) title.text = LevelTitleOf(info.levelName);
+            if (parent.Find("ReasonText")?.GetComponent<Text>() is { } reason) reason.text = LocalizedReasonText(info);
         }
         lastGameResult = info;
         IngameOpenDialog(screen);
         BadgeNormal();
     }
+
+    private static string LevelTitleOf(string levelName) =>
+        GameManager.Instance?.GetLevelBase(levelName) is { } level ? LevelTitle.Of(level, Services.Global.GetLocalized) : levelName;
 
     private bool HasStarResult => lastGameResult is { starRating: >= 0, starInfo: not null };
 

@@ -24,7 +24,7 @@ public sealed class ShowFPS : Component
     public bool shown = true;
     public KeyCode toggleKey = KeyCode.F3;
 
-    // Formatted only when fps changes, so drawing the overlay allocates nothing.
+    // Formatted only when fps changes while the label shows, so a hidden label allocates nothing.
     private string _text = FormatFps(0f);
 
     protected override void Start()
@@ -35,14 +35,18 @@ public sealed class ShowFPS : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(toggleKey)) shown = !shown;
+        if (Input.GetKeyDown(toggleKey))
+        {
+            shown = !shown;
+            if (shown) _text = FormatFps(fps);
+        }
         frames++;
         var now = Time.realtimeSinceStartupAsDouble;
         if (now <= lastInterval + updateInterval) return;
         fps = (float)(frames / (now - lastInterval));
         lastInterval = now;
         frames = 0;
-        _text = FormatFps(fps);
+        if (shown) _text = FormatFps(fps);
     }
 
     protected override void OnGUI()

@@ -13,6 +13,9 @@ public sealed partial class Planet : Component
     /// <summary>Local z of a hidden planet: behind the camera, where idle motion stops by itself.</summary>
     public const float HiddenZ = -10f;
 
+    /// <summary>The planets are built on the unit sphere.</summary>
+    public const float Radius = 1f;
+
     /// <summary>The pixel density a drag is tuned for.</summary>
     private const float ReferenceDpi = 96f;
 

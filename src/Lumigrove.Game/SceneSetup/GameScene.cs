@@ -24,6 +24,7 @@ public sealed class GameScene
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
         camera.gameObject.AddComponent<CameraShaker>();
+        camera.gameObject.AddComponent<PlanetCamera>();
 
         var sun = new GameObject("Sun");
         sun.transform.rotation = Quaternion.Euler(35f, 25f, 0f);
@@ -60,6 +61,8 @@ public sealed class GameScene
         large = PlanetBuilder.Build("Planet3", 3, assets.defaultStyle, holder);
 
         var meteor = MeteorModel.Create(null);
+        // Before the game manager, so Escape on a dialog answers the dialog instead of asking to quit.
+        new GameObject("DialogKeys").AddComponent<DialogKeys>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         game.planetHolder = holder;
         game.defaultStyle = assets.defaultStyle;
@@ -89,8 +92,7 @@ public sealed class GameScene
     public const string MenuLevelsStyle = "Forest";
     public const string MenuSpeedrunStyle = "Ember";
 
-    /// <summary>The planets are built on the unit sphere.</summary>
-    public const float PlanetRadius = 1f;
+    public const float PlanetRadius = PlanetComponent.Radius;
 
     public Camera camera { get; }
     public Canvas canvas { get; }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Lumigrove.Game.Menus;
 
 namespace Lumigrove.Game.Services;
 
@@ -21,6 +22,10 @@ public static class BuildSettings
     public static readonly TextSetting adLocation = new("adLocation", "Default");
     public static readonly NumberSetting adStandInInitSeconds = new("adStandInInitSeconds", 0.5f, 0, 60);
     public static readonly NumberSetting adStandInCardSeconds = new("adStandInCardSeconds", 5f, 0, 60);
+
+    public static readonly AddressSetting timeServiceAddress = new(TimeManager.AddressSetting, TimeManager.DefaultAddress);
+    public static readonly NumberSetting timeServiceTimeoutSeconds = new(TimeManager.TimeoutSetting, TimeManager.DefaultTimeoutSeconds, 0.1, 300);
+    public static readonly WholeNumberSetting dailyPrize = new(DailyPrizeControl.PrizeSetting, DailyPrizeControl.DefaultPrize, 0, 1000);
 
     public static readonly TextSetting attributionDevKey = new(AnalyticsManager.DevKeySetting, AnalyticsManager.DefaultDevKey);
     public static readonly TextSetting appIdentifier = new(AnalyticsManager.AppIdSetting, AnalyticsManager.DefaultAppId);

@@ -26,7 +26,7 @@ public sealed class HostCommandLineTests : IDisposable
         Assert.Equal(0, exitCode);
         Assert.Equal("", error);
         Assert.NotNull(options);
-        Assert.Equal(new WindowSize(540, 960), options.window);
+        Assert.Null(options.window);
         Assert.Null(options.frames);
         Assert.Null(options.seed);
         Assert.Null(options.script);
@@ -107,7 +107,7 @@ public sealed class HostCommandLineTests : IDisposable
     public void Window_sizes_are_read_and_raised_to_the_minimum(string option, string value, int width, int height)
     {
         var (_, options, _) = Run(option, value);
-        Assert.Equal(new WindowSize(width, height), options!.window.AtLeastMinimum());
+        Assert.Equal(new WindowSize(width, height), options!.window!.Value.AtLeastMinimum());
     }
 
     [Theory]

@@ -35,8 +35,9 @@ public sealed class BackgroundWindowTests : IDisposable
             Assert.True(Screenshot.Near(picture.Pixel(x, 1), top, 0.015f), $"the top of the window at x {x} is {picture.Pixel(x, 1)}, not {top}");
             Assert.True(Screenshot.Near(picture.Pixel(x, Height - 2), bottom, 0.015f), $"the bottom of the window at x {x} is {picture.Pixel(x, Height - 2)}, not {bottom}");
         }
-        bool Covered(Color p) => p.g > 0.15f && Screenshot.SameHue(p, forest.covered.color);
-        var disc = picture.Share(0.45f, 0.4f, 0.55f, 0.6f, Covered);
-        Assert.True(disc > 0.5, $"the planet is drawn over the background ({disc:P0} covered tiles in the middle)");
+        // The level opens with its open tiles turned to the front, among the covered ones.
+        bool Tile(Color p) => p.g > 0.15f && (Screenshot.SameHue(p, forest.covered.color) || Screenshot.SameHue(p, forest.surface.color));
+        var disc = picture.Share(0.45f, 0.4f, 0.55f, 0.6f, Tile);
+        Assert.True(disc > 0.5, $"the planet is drawn over the background ({disc:P0} tiles in the middle)");
     }
 }

@@ -20,9 +20,9 @@ public sealed class DialogWindowTests : IDisposable
     public static TheoryData<string, string, string, int, float, bool> Dialogs => new()
     {
         { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f, false },
-        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.271f, true },
-        // The premade board of level 10 has a pollutant here; a second tap on it asks to withdraw it.
-        { "withdraw", "Lvl10", "at 1 press 636 1122\nwait 0.05\nrelease\nwait 0.8\npress 636 1122\nwait 0.05\nrelease", 150, 0.354f, true },
+        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.234f, true },
+        // Tile 17 of level 10's premade board hides a pollutant of face 2; a second tap on it asks to withdraw it.
+        { "withdraw", "Lvl10", "at 1.2 turn tile 17\ntap tile 17\nwait 0.8\ntap tile 17", 150, 0.354f, true },
     };
 
     [WindowTheory]

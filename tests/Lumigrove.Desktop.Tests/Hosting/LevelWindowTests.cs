@@ -14,7 +14,7 @@ public sealed class LevelWindowTests : IDisposable
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
         // Adverts that are ready at once, so the level is in play before the scripted tap.
-        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "90", "--screenshot", shot, "--data-dir", data, "--ad-form", "none", .. extra];
+        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "150", "--screenshot", shot, "--data-dir", data, "--ad-form", "none", .. extra];
         var result = GameProcess.Run(args, display: true);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
         return (new Screenshot(shot), File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName)));
@@ -27,14 +27,21 @@ public sealed class LevelWindowTests : IDisposable
         // The night sky is dark enough to match any hue; a lit tile is not.
         bool Covered(Color p) => p.g > 0.15f && Screenshot.SameHue(p, forest.covered.color);
         bool Light(Color p) => p.r > 0.6f && p.g > 0.6f && p.b > 0.6f;
-        var script = _temp.File("tap.script", """
+        // The level opens with an open tile in front; a covered one is turned there first.
+        int covered;
+        using (var board = new HeadlessLevel("Lvl1", 3, 540, 960))
+            covered = board.tiles.First(t => t.isCovered && t.pollution == 0).ID;
+        var turn = _temp.File("turn.script", $"at 1.2 turn tile {covered}\nwait 0.3\n");
+        var script = _temp.File("tap.script", $"""
             # tap the middle of the planet, where the front tile faces the camera
-            at 0.5 press 540 960
+            at 1.2 turn tile {covered}
+            wait 0.3
+            press 540 960
             wait 0.1
             release
             """);
 
-        var (before, quietLog) = Play("before");
+        var (before, quietLog) = Play("before", "--script", turn);
         var (after, log) = Play("after", "--script", script);
 
         var disc = before.Share(0.2f, 0.35f, 0.8f, 0.65f, Covered);

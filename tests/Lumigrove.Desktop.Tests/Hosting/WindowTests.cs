@@ -7,7 +7,6 @@ namespace Lumigrove.Desktop.Tests.Hosting;
 /// <summary>The game started straight into its first level, in a real window (under Xvfb when there is no display).</summary>
 public sealed class WindowTests : IDisposable
 {
-    private const int Width = 540, Height = 960;
     private const int Seed = 3;
     private const string FirstLevel = "Lvl1";
     private readonly TempDirectory _temp = new();
@@ -37,7 +36,9 @@ public sealed class WindowTests : IDisposable
 
         AssertRan(result);
         var picture = new Screenshot(shot);
-        Assert.Equal((Width, Height), (picture.width, picture.height));
+        // The first start makes the window for the monitor: Xvfb's is 1280 × 1024.
+        var first = WindowPlacement.First(new MonitorArea(0, 0, 1280, 1024));
+        Assert.Equal((first.width, first.height), (picture.width, picture.height));
         Assert.True(picture.DistinctColors() >= 4, "the picture is not blank: sky and several shades of tiles");
         var disc = picture.Share(0.2f, 0.35f, 0.8f, 0.65f, Covered);
         Assert.True(disc > 0.5, $"the middle shows the covered tiles of the first level's forest planet ({disc:P0})");

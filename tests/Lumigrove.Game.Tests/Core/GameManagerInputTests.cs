@@ -181,7 +181,8 @@ public sealed class GameManagerFrameTests : IDisposable
         _t.world.audio.backend = new SilentAudioBackend();
         var pointer = new Vector2(540f, 960f);
         if (dragging) _t.Press(pointer);
-        for (var i = 0; i < 30; i++) Step();
+        // Past the opening turn that brings the first open tile to the front.
+        for (var i = 0; i < 90; i++) Step();
 
         var rotation = _t.game.currPlanet!.transform.rotation;
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -32,6 +32,38 @@ public sealed class GameManagerLoadingTests : IDisposable
         Assert.All(tiles, t => Assert.Equal(t.neighborTiles.Where(n => n.pollution > 0).Sum(n => n.pollution), t.nearByPollution));
     }
 
+    [Theory]
+    [InlineData(PlanetSize.Small)]
+    [InlineData(PlanetSize.Large)]
+    public void A_dealt_board_turns_its_first_open_tile_to_the_camera_in_one_second(PlanetSize size)
+    {
+        // The open tiles are the two on the far side: the first of them by ID is the one turned to the front.
+        _t.Load(TestWorld.CoveredBoard("Probe", size));
+        var back = _t.tiles.OrderByDescending(t => t.center.Z).Take(2).OrderBy(t => t.ID).ToArray();
+        var level = TestWorld.CoveredBoard("Lvl1", size);
+        foreach (var tile in back) level.premade!.tiles[tile.ID].isOpenedAtStart = true;
+        _t.Load(level);
+        var planet = Game.currPlanet!;
+        Assert.Equal(Quaternion.Identity, planet.transform.rotation);
+
+        _t.Wait(0.5f);
+        Assert.Equal(GameState.Playing, Game.state);
+        _t.Wait(0.55f);
+
+        var towardsCamera = Vector3.Normalize(_t.camera.transform.position - planet.transform.position);
+        var towardsTile = Vector3.Normalize(back[0].center - planet.transform.position);
+        Assert.True(Vector3.Dot(towardsCamera, towardsTile) > 0.999f, $"the first open tile points {towardsTile}");
+    }
+
+    [Fact]
+    public void A_board_with_every_tile_covered_keeps_the_planet_at_rest()
+    {
+        _t.Load(TestWorld.CoveredBoard("Lvl1", PlanetSize.Medium, (3, 1)));
+        _t.Wait(1.5f);
+
+        Assert.Equal(Quaternion.Identity, Game.currPlanet!.transform.rotation);
+    }
+
     [Fact]
     public void The_same_seed_deals_the_same_board()
     {

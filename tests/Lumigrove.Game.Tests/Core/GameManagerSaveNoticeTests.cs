@@ -15,11 +15,13 @@ public sealed class GameManagerSaveNoticeTests : IDisposable
         UIViewManager.GetView(StrUI.Menu, StrUI.MenuMsgDialog)!.transform.Find("Parent/Base/" + child)!.GetComponent<Text>()!;
 
     [Fact]
-    public void A_save_of_a_newer_build_is_told_to_the_player_in_a_dialog()
+    public void A_save_of_a_newer_build_is_told_to_the_player_in_a_dialog_when_the_intro_ends()
     {
         File.WriteAllBytes(Path.Combine(Application.persistentDataPath, "gamesave.dat"), SaveFileWriter.Write(SaveFixtures.Record(5, [], [], 1, false)));
 
         _t.game.LoadGameData();
+        Assert.False(_t.cover.IsMsgDialogVisible());
+        _t.events.OnIntroFinished.Invoke();
 
         Assert.True(_t.cover.IsMsgDialogVisible());
         Assert.StartsWith("This saved game was made by a newer Lumigrove", DialogText("Content").text, StringComparison.Ordinal);

@@ -18,6 +18,10 @@ public sealed class GameSettingsTests
     [InlineData("adStandInCardSeconds", "true", "a number from 0 to 60")]
     [InlineData("adServiceGameId", "\"two\\nlines\"", "a text of one line")]
     [InlineData("appIdentifier", "[]", "a text of one line")]
+    [InlineData("timeServiceAddress", "\"ftp://time.example/\"", "an http:// or https:// address")]
+    [InlineData("timeServiceTimeoutSeconds", "0", "a number from 0.1 to 300")]
+    [InlineData("dailyPrize", "-1", "a whole number from 0 to 1000")]
+    [InlineData("dailyPrize", "1.5", "a whole number from 0 to 1000")]
     public void A_bad_value_of_a_known_setting_refuses_the_file_in_one_line_naming_the_key(string key, string json, string expected)
     {
         var ex = Assert.Throws<FormatException>(() => GameSettings.Parse($$"""{ "adLocation": "Top", "{{key}}": {{json}} }""", "build.json"));

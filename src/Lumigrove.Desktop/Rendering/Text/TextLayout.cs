@@ -18,7 +18,7 @@ public readonly record struct TextStyle(float size, float lineSpacing = 1f, floa
 
 /// <summary>
 /// Lays out text into lines and glyph boxes without allocating: explicit line breaks, and with a wrap
-/// width, breaks at spaces or before and after any CJK character (those scripts do not separate words).
+/// width, the breaks <see cref="LineBreaker"/> allows.
 /// </summary>
 public static class TextLayout
 {
@@ -70,14 +70,15 @@ public static class TextLayout
 
     /// <summary>
     /// Finds the line that starts at <paramref name="start"/>: its end (exclusive), where the next line
-    /// starts (past the text when this is the last line) and its width without trailing spaces.
+    /// starts (past the text when this is the last line) and its width without trailing spaces. A wrapped
+    /// line ends at the last place <see cref="LineBreaker"/> allows; a word longer than the whole line is
+    /// cut before the character that does not fit.
     /// </summary>
     private static float NextLine(LoadedFont font, ReadOnlySpan<char> text, int start, float scale, float wrapWidth, out int end, out int next)
     {
         var width = 0f;
         var breakAt = -1;
         var widthAtBreak = 0f;
-        var resumeAt = -1;
         for (var i = start; i < text.Length;)
         {
             Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
@@ -87,41 +88,25 @@ public static class TextLayout
                 next = i + 1;
                 return TrimmedWidth(font, text, start, i, scale, width);
             }
-            var advance = font.Advance(font.GlyphIndex(rune.Value)) * scale;
-            var isSpace = rune.Value is ' ' or '\u3000';
-            var isCjk = IsCjk(rune.Value);
-            if (isCjk && i > start)
+            if (wrapWidth > 0f && i > start && LineBreaker.CanBreakBefore(text, i))
             {
                 breakAt = i;
-                widthAtBreak = width;
-                resumeAt = i;
+                widthAtBreak = TrimmedWidth(font, text, start, i, scale, width);
             }
+            var advance = font.Advance(font.GlyphIndex(rune.Value)) * scale;
+            var isSpace = rune.Value is ' ' or '\t' or '\u3000';
             if (wrapWidth > 0f && !isSpace && width + advance > wrapWidth && i > start)
             {
                 if (breakAt > start)
                 {
-                    end = breakAt;
-                    next = resumeAt;
+                    end = next = breakAt;
                     return widthAtBreak;
                 }
-                end = i;
-                next = i;
+                end = next = i;
                 return width;
-            }
-            if (isSpace)
-            {
-                breakAt = i;
-                widthAtBreak = TrimmedWidth(font, text, start, i, scale, width);
-                resumeAt = i + used;
             }
             width += advance;
             i += used;
-            if (isCjk)
-            {
-                breakAt = i;
-                widthAtBreak = width;
-                resumeAt = i;
-            }
         }
         end = text.Length;
         next = text.Length + 1;
@@ -137,6 +122,4 @@ public static class TextLayout
         }
         return width;
     }
-
-    private static bool IsCjk(int codepoint) => codepoint is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 }

@@ -17,14 +17,10 @@ public sealed class DailyPrizeControl : Component
     /// <summary>Dimmed with the button while no claim is allowed.</summary>
     public Text? caption;
 
-    /// <summary>What a claim adds to the pump; never negative, since the pump only grows.</summary>
+    /// <summary>What a claim adds to the pump; the setting takes no negative prize, since the pump only grows.</summary>
     public int prize = DefaultPrize;
 
-    protected override void Awake()
-    {
-        var configured = GameSettings.Current.GetInt(PrizeSetting, DefaultPrize);
-        prize = configured >= 0 ? configured : DefaultPrize;
-    }
+    protected override void Awake() => prize = GameSettings.Current.Get(BuildSettings.dailyPrize);
 
     protected override void Update()
     {

@@ -42,9 +42,8 @@ public sealed class TimeManager : Component
     protected override void Awake()
     {
         SingleInstance.Claim(ref s_sharedInstance, this);
-        var settings = GameSettings.Current;
-        _url = settings.GetString(AddressSetting, DefaultAddress);
-        timeout = OnlineTimeQuery.Seconds(settings.GetFloat(TimeoutSetting, DefaultTimeoutSeconds), DefaultTimeoutSeconds);
+        _url = GameSettings.Current.Get(BuildSettings.timeServiceAddress);
+        timeout = TimeSpan.FromSeconds(GameSettings.Current.Get(BuildSettings.timeServiceTimeoutSeconds));
     }
 
     protected override void OnDestroy() => SingleInstance.Release(ref s_sharedInstance, this);

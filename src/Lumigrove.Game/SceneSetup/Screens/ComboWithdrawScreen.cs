@@ -20,8 +20,10 @@ public static class ComboWithdrawScreen
         var refresher = question.gameObject.AddComponent<ComboWithdrawQuestion>();
         refresher.view = view;
         refresher.question = question;
-        DialogFrame.GameButton(dialogBase, ConfirmButton, new Vector2(230f, 120f), DialogFrame.PairButtonSize, "UI_Withdraw", ButtonColor, static g => g.ComboWithdrawConfirm());
-        DialogFrame.GameButton(dialogBase, CancelButton, new Vector2(650f, 120f), DialogFrame.PairButtonSize, "UI_Cancel", QuietButtonColor, static g => g.ComboWithdrawCancel());
+        // Withdrawing costs the player something, so keeping the combo is the default choice.
+        DialogFrame.GameButton(dialogBase, ConfirmButton, new Vector2(230f, 120f), DialogFrame.PairButtonSize, "UI_Withdraw", QuietButtonColor, static g => g.ComboWithdrawConfirm());
+        var cancel = DialogFrame.GameButton(dialogBase, CancelButton, new Vector2(650f, 120f), DialogFrame.PairButtonSize, "UI_Cancel", ButtonColor, static g => g.ComboWithdrawCancel());
+        DialogButtons.Mark(view, primary: cancel, cancel: cancel);
         return view;
     }
 }

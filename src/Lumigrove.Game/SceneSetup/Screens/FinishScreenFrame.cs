@@ -24,9 +24,10 @@ internal static class FinishScreenFrame
         return parent;
     }
 
-    /// <summary>The finish buttons, top to bottom, each with its caption phrase and what it does.</summary>
+    /// <summary>The finish buttons, top to bottom, each with its caption phrase and what it does; Enter presses the first.</summary>
     public static void Buttons(Transform parent, params ReadOnlySpan<(string name, string captionKey, Action<GameManager> action)> buttons)
     {
+        Button? first = null;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, captionKey, action) = buttons[i];
@@ -36,7 +37,9 @@ internal static class FinishScreenFrame
             {
                 if (GameManager.Instance is { } game) action(game);
             });
+            first ??= button;
         }
+        if (parent.parent?.GetComponent<UIView>() is { } view) DialogButtons.Mark(view, primary: first, cancel: null);
     }
 
     public static readonly (string, string, Action<GameManager>) Next = ("NextButton", "UI_Next", static g => g.NextLevel());

@@ -19,6 +19,8 @@ public static class MessageDialogScreen
         content.wrap = true;
         var button = TextButton("Button", dialogBase, new Vector2(440f, 110f), new Vector2(520f, 130f), Phrase("UI_Close"), ButtonColor);
         button.gameObject.AddComponent<HideViewOnClick>().view = view;
+        // Its one button may quit the game, so Escape stays the back key rather than pressing it.
+        DialogButtons.Mark(view, primary: button, cancel: null);
         return view;
     }
 }

@@ -21,6 +21,7 @@ public static class QuitScreen
         DialogFrame.GameButton(dialogBase, QuitButton, new Vector2(230f, 110f), DialogFrame.PairButtonSize, "UI_Quit", QuietButtonColor, static g => g.QuitGame());
         var cancel = DialogFrame.PhraseButton(dialogBase, CancelButton, new Vector2(650f, 110f), DialogFrame.PairButtonSize, "UI_Cancel", ButtonColor);
         cancel.gameObject.AddComponent<HideViewOnClick>().view = view;
+        DialogButtons.Mark(view, primary: cancel, cancel: cancel);
         return view;
     }
 }

@@ -13,7 +13,8 @@ internal static class ScreenParts
     public static readonly Vector2 CanvasCentre = new(CanvasWidth / 2f, CanvasHeight / 2f);
 
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.24f, 0.96f);
+    // Opaque, so nothing behind a dialog shows through its words.
+    public static readonly Color PanelColor = new(0.1f, 0.14f, 0.24f);
     public static readonly Color ButtonColor = new(0.22f, 0.5f, 0.3f);
     public static readonly Color QuietButtonColor = new(0.3f, 0.34f, 0.46f);
     public static readonly Color TextColor = new(0.95f, 0.96f, 1f);

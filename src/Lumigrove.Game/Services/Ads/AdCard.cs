@@ -44,14 +44,22 @@ public sealed class AdCard : Component
         return problem.Length == 0 ? card : null;
     }
 
-    /// <summary>Shows the card for <paramref name="seconds"/> of real time; <paramref name="ended"/> hears how it was left.</summary>
-    public void Play(string heading, float seconds, Action<AdCardOutcome> ended)
+    /// <summary>What the card says under its heading, for a rewarded advert and for a break between levels.</summary>
+    public const string RewardedPhrase = "UI_AdvertRewarded";
+    public const string BreakPhrase = "UI_AdvertBreak";
+
+    /// <summary>
+    /// Shows the card for <paramref name="seconds"/> of real time, saying whether watching it earns a reward;
+    /// <paramref name="ended"/> hears how it was left.
+    /// </summary>
+    public void Play(bool rewarded, float seconds, Action<AdCardOutcome> ended)
     {
         _ended = ended;
         _length = seconds;
         _remaining = seconds;
         _shownSeconds = -1;
-        title.text = heading;
+        var phrase = rewarded ? RewardedPhrase : BreakPhrase;
+        title.text = Global.GetLocalized(phrase) ?? phrase;
         skip.gameObject.SetActive(true);
         close.gameObject.SetActive(false);
         ShowRemaining();

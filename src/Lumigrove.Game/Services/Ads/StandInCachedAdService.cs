@@ -58,7 +58,7 @@ public sealed class StandInCachedAdService : Component
             didFailToLoadInterstitial?.Invoke(location, error);
             return;
         }
-        card.Play(location, AdSettings.cardSeconds, _ =>
+        card.Play(rewarded: false, AdSettings.cardSeconds, _ =>
         {
             if (autoCacheAds) CacheInterstitial(location);
             didDismissInterstitial?.Invoke(location);
@@ -72,7 +72,7 @@ public sealed class StandInCachedAdService : Component
             didFailToLoadRewardedVideo?.Invoke(location, error);
             return;
         }
-        card.Play(location, AdSettings.cardSeconds, outcome =>
+        card.Play(rewarded: true, AdSettings.cardSeconds, outcome =>
         {
             if (autoCacheAds) CacheRewardedVideo(location);
             if (outcome == AdCardOutcome.Watched) didCompleteRewardedVideo?.Invoke(location);

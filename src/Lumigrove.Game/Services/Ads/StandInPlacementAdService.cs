@@ -41,7 +41,7 @@ public sealed class StandInPlacementAdService : Component
             return;
         }
         _listener?.OnAdsStart(placementId);
-        card.Play(placementId, AdSettings.cardSeconds, outcome =>
+        card.Play(placementId != AdSettings.interstitialPlacementId, AdSettings.cardSeconds, outcome =>
             _listener?.OnAdsFinish(placementId, outcome == AdCardOutcome.Watched ? PlacementShowResult.Finished : PlacementShowResult.Skipped));
     }
 }

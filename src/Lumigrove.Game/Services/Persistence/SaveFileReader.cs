@@ -14,7 +14,27 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 internal static class SaveFileReader
 {
+    /// <summary>
+    /// The record the bytes hold. It is accepted only when it can be saved and read again: references let a
+    /// small file stand for a record many times the size a save may have (one level record referenced a
+    /// hundred thousand times), and a damaged library name may not fit in a type name; a record that could
+    /// never be saved would make every later save fail, so it is refused here like any other bad file.
+    /// </summary>
     public static PlayerData Read(byte[] bytes)
+    {
+        var data = Decode(bytes);
+        try
+        {
+            Decode(SaveFileWriter.Write(data));
+        }
+        catch (Exception ex) when (IsBadContent(ex))
+        {
+            throw new InvalidDataException($"the record it holds could not be saved again: {ex.Message}", ex);
+        }
+        return data;
+    }
+
+    private static PlayerData Decode(byte[] bytes)
     {
         if (bytes.Length > SaveFileLayout.MaxFileBytes)
             throw new InvalidDataException($"The save file has {bytes.Length} bytes, more than {SaveFileLayout.MaxFileBytes}.");
@@ -34,11 +54,6 @@ internal static class SaveFileReader
                 LibraryOf(root.TypeName) ?? SaveFileLayout.LibraryName,
                 (systems ?? levels) is { } list ? LibraryOf(list.TypeName) ?? SaveFileLayout.SystemLibraryName : SaveFileLayout.SystemLibraryName),
         };
-        // References let a small file stand for a record many times its size (one level record referenced a
-        // hundred thousand times). A record that could never be saved again would make every later save fail,
-        // so it is refused here like any other bad file.
-        var needed = SaveFileWriter.Measure(data);
-        Expect(needed <= SaveFileLayout.MaxFileBytes, $"the record it holds would need {needed} bytes to be saved again, more than {SaveFileLayout.MaxFileBytes}");
         return data;
     }
 

@@ -44,14 +44,6 @@ internal sealed class SaveFileWriter
         return stream.ToArray();
     }
 
-    /// <summary>How many bytes <paramref name="data"/> takes in a save file, whatever the limit.</summary>
-    public static long Measure(PlayerData data)
-    {
-        using var counter = new CountingStream();
-        new SaveFileWriter(counter, data.fileNames ?? SaveFileNames.Ours).WriteGraph(data);
-        return counter.Length;
-    }
-
     private void WriteGraph(PlayerData root)
     {
         IdOf(root);
@@ -289,25 +281,6 @@ internal sealed class SaveFileWriter
     private sealed class LevelRecordArray(List<PlayerData.LevelRecord> list) : BackingArray<PlayerData.LevelRecord>(list);
 
     private sealed class StringArray(List<string> list) : BackingArray<string>(list);
-
-    /// <summary>A stream that only counts what is written to it.</summary>
-    private sealed class CountingStream : Stream
-    {
-        private long _length;
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => _length;
-        public override long Position { get => _length; set => throw new NotSupportedException(); }
-        public override void Write(byte[] buffer, int offset, int count) => _length += count;
-        public override void Write(ReadOnlySpan<byte> buffer) => _length += buffer.Length;
-        public override void WriteByte(byte value) => _length++;
-        public override void Flush() { }
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-    }
 
     private enum BinaryType : byte
     {

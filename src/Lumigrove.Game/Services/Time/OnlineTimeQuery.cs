@@ -76,8 +76,4 @@ public static class OnlineTimeQuery
             return Answer.Failed($"{uri} answered with an impossible date ({date.UtcDateTime:yyyy-MM-dd HH:mm:ss} UTC)");
         return new Answer(true, date.UtcTicks / (double)TimeSpan.TicksPerSecond, "");
     }
-
-    /// <summary>Seconds from the time-out setting; anything not a positive finite number falls back to the default.</summary>
-    public static TimeSpan Seconds(float seconds, float fallback) =>
-        TimeSpan.FromSeconds(seconds > 0f && float.IsFinite(seconds) ? seconds : fallback);
 }

@@ -65,6 +65,10 @@ public sealed unsafe class TextLayoutTests : IDisposable
     [InlineData("ab中cd", 45f, 40f, 2)]
     [InlineData("ab中cd", 35f, 20f, 3)]
     [InlineData("a b中", 30f, 25f, 2)]
+    // "、" (drawn as "?", 10 px) may not start a line, so the ideograph before it moves down with it.
+    [InlineData("中中、中", 45f, 30f, 3)]
+    // A word longer than the line is cut where it overflows; the next word still starts a line of its own.
+    [InlineData("abcdefgh ab", 45f, 40f, 3)]
     public void Text_is_measured_by_its_widest_line_and_its_line_count(string text, float wrapWidth, float width, int lines)
     {
         var size = TextLayout.Measure(_font, text, new TextStyle(10f, wrapWidth: wrapWidth));

@@ -22,10 +22,24 @@ public sealed class AdCardScreenTests : IDisposable
         Assert.False(Card.view.isVisible);
     }
 
+    [Theory]
+    [InlineData(true, "English", "Watch to the end to earn your reward")]
+    [InlineData(false, "English", "A short break")]
+    [InlineData(true, "Korean", "끝까지 보면 보상을 받아요")]
+    [InlineData(false, "Japanese", "ちょっと休憩")]
+    public void The_card_tells_the_player_in_their_language_whether_the_advert_earns_a_reward(bool rewarded, string language, string words)
+    {
+        GameSceneAssets.LoadPhrases(_t.world, RepositoryPaths.Content);
+        Localization.currentLanguage = language;
+        Card.Play(rewarded, 2f, _outcomes.Add);
+
+        Assert.Equal(words, Card.title.text);
+    }
+
     [Fact]
     public void The_countdown_shows_whole_seconds_in_an_emptying_ring_and_close_replaces_skip_at_the_end()
     {
-        Card.Play("rewardedVideo", 2f, _outcomes.Add);
+        Card.Play(rewarded: true, 2f, _outcomes.Add);
         Assert.Equal(("2", 1f), (Card.countdown.text, Card.countdownRing!.fillAmount));
         Assert.True(Card.skip.gameObject.activeInHierarchy);
 
@@ -48,7 +62,7 @@ public sealed class AdCardScreenTests : IDisposable
         var answers = new List<string>();
         _t.cover.AskPlayerToWatchAd("Reward?", "Watch", () => answers.Add("yes"), () => answers.Add("return"), 0f);
         _t.Wait(0.3f);
-        Card.Play("rewardedVideo", 5f, _outcomes.Add);
+        Card.Play(rewarded: true, 5f, _outcomes.Add);
 
         _t.Click(WatchAdDialog.Page.watchAdButton!);
         _t.Click(WatchAdDialog.Page.returnButton!);

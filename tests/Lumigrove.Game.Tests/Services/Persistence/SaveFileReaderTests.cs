@@ -54,8 +54,11 @@ public sealed class SaveFileReaderTests
             { "text", Encoding.UTF8.GetBytes("{\"version\":4}") },
             { "over a mebibyte", [.. valid, .. new byte[SaveFileLayout.MaxFileBytes]] },
             { "one record referenced 131 072 times", OneRecordReferencedOften(131_072) },
+            { "a library name no type name can hold", FuzzCorpus("library-name-no-type-name-can-hold.dat") },
         };
     }
+
+    private static byte[] FuzzCorpus(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Services", "Persistence", "FuzzCorpus", name));
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
