@@ -26,7 +26,7 @@ command.SetAction(result =>
     foreach (var graph in graphs.Values)
         for (var i = 0; i < 200; i++) FairDeal.Deal(graph, [6, 6, 6], 4, new Random(i), bounds);
 
-    Console.WriteLine("| Level | Planet | Pollutants | Starting tiles | Written deal cleared, single numbers only | Written deal cleared | Fair deal cleared | Fair deal median | Fair deal tries (median / max) |");
+    Console.WriteLine("| Level | Planet | Pollutants | Starting tiles | Written deal cleared, single numbers only | Written deal cleared | Fair deal cleared | Fair deal (median / max) | Fair deal tries (median / max) |");
     Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
     var levels = catalog.levels.Where(l => l.type == LevelBuildType.Generated && l.gameMode != LevelGameMode.Bonus)
         .Where(l => result.GetValue(level) is not { } only || l.name == only)
@@ -66,7 +66,7 @@ command.SetAction(result =>
         tries.Sort();
         Console.WriteLine(
             $"| {data.name} | {generator.planetSize} | {combos.Sum()} | {(data.noStartingTiles ? "none (first tap)" : generator.openedTiles)} " +
-            $"| {Share(single, count)} | {Share(written, count)} | {Share(fair, count)} | {times[count / 2] * 1000:0} µs | {tries[count / 2]} / {tries[^1]} |");
+            $"| {Share(single, count)} | {Share(written, count)} | {Share(fair, count)} | {times[count / 2] * 1000:0} µs / {times[^1]:0.0} ms | {tries[count / 2]} / {tries[^1]} |");
     }
     Console.WriteLine($"| all {allDeals} deals | | | | {Share(allSingle, allDeals)} | {Share(allWritten, allDeals)} | {Share(allFair, allDeals)} | | |");
 });

@@ -13,13 +13,13 @@ namespace Lumigrove.Game.Levels;
 internal sealed partial class DeductionRun
 {
     /// <summary>Groups up to this many covered tiles are filled in whole; larger ones are read in windows.</summary>
-    private const int WholeGroupTiles = 24;
+    private const int WholeGroupTiles = 40;
 
     /// <summary>Steps one question may take before it is left unanswered.</summary>
     private const int StepsPerQuestion = 2_000;
 
     /// <summary>Below this many unsettled tiles, all groups are filled in together to weigh the counts exactly.</summary>
-    private const int EndgameTiles = 40;
+    private const int EndgameTiles = 60;
 
     private readonly int[] _slot;
     private readonly int[] _seen;
