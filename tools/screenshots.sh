@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Regenerates the README's screenshots in docs/screenshots/: each is the last frame of a scripted run of
-# a level on a hand-made board (fixed pollutants, so the tile numbers below stay right), in a 540 x 960
-# window under Xvfb. Usage: tools/screenshots.sh [NAME...] (default: every shot).
+# Regenerates the README's screenshots in docs/screenshots/: each is the last frame of a scripted run,
+# in a 540 x 960 window under Xvfb: the menus as the game opens, and levels on hand-made boards (fixed
+# pollutants, so the tile numbers below stay right). Usage: tools/screenshots.sh [NAME...] (default: every shot).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -13,23 +13,40 @@ dotnet build -v q -nologo src/Lumigrove.Desktop >/dev/null
 game=src/Lumigrove.Desktop/bin/Debug/net10.0/Lumigrove.dll
 mkdir -p "$out"
 
-# shot NAME LEVEL SECONDS: plays the script on stdin in LEVEL and keeps the frame after SECONDS (at the
-# window's 60 frames a second; a slower machine only shows the same still screen a little later).
-shot() {
-  local name=$1 level=$2 seconds=$3
+# run NAME DATA SECONDS [OPTIONS...]: plays the script on stdin with the data folder DATA and keeps the
+# frame after SECONDS (at the window's 60 frames a second; a slower machine only shows the same still
+# screen a little later) as the shot NAME.
+run() {
+  local name=$1 data=$2 seconds=$3
+  shift 3
   cat >"$work/$name.script"
-  rm -rf "$work/$name"
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --level "$level" --seed 1 --window 540x960 \
-    --frames $((seconds * 60)) --script "$work/$name.script" --data-dir "$work/$name" --screenshot "$out/$name.png" \
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@" --seed 1 --window 540x960 \
+    --frames $((seconds * 60)) --script "$work/$name.script" --data-dir "$data" --screenshot "$out/$name.png" \
     >"$work/$name.out" 2>&1 || { echo "$name: the game failed:"; cat "$work/$name.out"; exit 1; }
-  if grep -q ERROR "$work/$name/lumigrove.log"; then
-    echo "$name: the game logged an error:"; grep ERROR "$work/$name/lumigrove.log"; exit 1
+  if grep -q ERROR "$data/lumigrove.log"; then
+    echo "$name: the game logged an error:"; grep ERROR "$data/lumigrove.log"; exit 1
   fi
   echo "$out/$name.png: $(stat -c %s "$out/$name.png") bytes"
 }
 
+# shot NAME LEVEL SECONDS: plays the script on stdin in LEVEL, from a fresh data folder.
+shot() {
+  local name=$1 level=$2 seconds=$3
+  rm -rf "$work/$name"
+  run "$name" "$work/$name" "$seconds" --level "$level"
+}
+
+# press X Y: a script's press and release at a point of the canvas.
+press() { printf 'press %s %s\nwait 0.1\nrelease\n' "$1" "$2"; }
+
 # wanted NAME [ARGS...]: whether the shot NAME was asked for (no names asks for every shot).
 wanted() { local name=$1; shift; [ $# -eq 0 ] || [[ " $* " == *" $name "* ]]; }
+
+# The settings screen, opened with the cog in the top-right corner of the start menu.
+if wanted settings "$@"; then
+  rm -rf "$work/settings"
+  run settings "$work/settings" 9 < <(echo "at 7.5"; press 990 1840)
+fi
 
 # Lvl3's board (Premade02): face 1 on tiles 1, 12 and 14, face 2 on 21 and 27, face 3 on 11, 39 and 40.
 clear_ones='
@@ -65,9 +82,7 @@ EOF
 fi
 
 # Every combo cleaned without an error: three stars.
-if wanted win "$@"; then
-  shot win Lvl3 24 <<EOF
-$clear_ones
+win_moves="$clear_ones
 turn tile 21
 tap tile 21
 wait 0.5
@@ -81,8 +96,9 @@ turn tile 39
 tap tile 39
 wait 0.5
 turn tile 40
-tap tile 40
-EOF
+tap tile 40"
+if wanted win "$@"; then
+  shot win Lvl3 24 <<<"$win_moves"
 fi
 
 # Lvl10's board (Premade03): face 2 on tile 17, face 3 on tile 16. Picking one and then tapping the other
@@ -131,4 +147,15 @@ at 8 press 540 150
 wait 0.1
 release
 EOF
+fi
+
+# The level select of a player who has met the first tutorial (the first press of the levels planet
+# starts it) and cleaned Lvl3 with three stars: its stars, the next level open, and the fog over the
+# second system with its star counter.
+if wanted levels "$@"; then
+  data="$work/levels"
+  rm -rf "$data"
+  run levels "$data" 9 < <(echo "at 7"; press 540 1190)
+  run levels "$data" 24 --level Lvl3 <<<"$win_moves"
+  run levels "$data" 9 < <(echo "at 7"; press 540 1190)
 fi

@@ -14,8 +14,11 @@ public static class GameProcess
     /// at a closed port on this machine. A run is given them unless its test passes settings of its own,
     /// which then start with them.
     /// </summary>
-    public const string OfflineMembers =
-        """ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 """;
+    public const string OfflineMembers = InternetCheckOffline + """, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 """;
+
+    /// <summary>The internet check's part of <see cref="OfflineMembers"/>, for a test that runs a time service of its own.</summary>
+    public const string InternetCheckOffline =
+        """ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2""";
 
     private static readonly Lazy<string> s_offlineSettingsFile = new(() =>
     {

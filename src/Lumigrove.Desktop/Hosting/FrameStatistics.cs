@@ -24,6 +24,13 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
     /// <summary>Bytes allocated on the frame thread after the warm-up frames.</summary>
     public long allocatedBytes => _allocated - _allocatedAtWarmUp;
 
+    /// <summary>Forgets every frame so far: what follows is measured alone, after warm-up frames of its own.</summary>
+    public void Restart()
+    {
+        _frames = 0;
+        _count = 0;
+    }
+
     /// <summary>Records one frame: its duration and the thread's allocation counter after it.</summary>
     public void Record(double milliseconds, long allocatedBytesSoFar) => Record(milliseconds, allocatedBytesSoFar, null);
 

@@ -181,6 +181,7 @@ public sealed class GameHost
             var seconds = Stopwatch.GetElapsedTime(started, frameStarted).TotalSeconds;
             ReadInput(seconds, ref input);
             _placement.Track(seconds, input.keysDown is { } keys && Array.IndexOf(keys, KeyCode.F11) >= 0);
+            if (_script?.measureFromHere == true) _bench?.Restart();
             _world.RunFrame(input);
             _phases.Lap(FramePhase.Update);
             _renderer.Draw(_world, _phases);

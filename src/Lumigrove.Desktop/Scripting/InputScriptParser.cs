@@ -95,10 +95,11 @@ public static class InputScriptParser
         "wheel" => new ScriptEvent(line.number, time, ScriptAction.Wheel) { amount = (float)line.Number("wheel", "an amount") },
         "focus" => new ScriptEvent(line.number, time, ScriptAction.Focus) { focused = line.OnOff() },
         "end" => new ScriptEvent(line.number, time, ScriptAction.End),
+        "measure" => new ScriptEvent(line.number, time, ScriptAction.Measure),
         "window" => new ScriptEvent(line.number, time, ScriptAction.Resize) { size = line.Size() },
         "wait" => throw line.Error("'wait' stands on a line of its own"),
         "at" => throw line.Error("one 'at' per line"),
-        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, window, end, wait or at)"),
+        _ => throw line.Error($"unknown command '{command}' (expected press, move, release, tap, long-press, turn, key, wheel, focus, window, end, measure, wait or at)"),
     };
 
     private static string StripComment(string line)

@@ -21,6 +21,8 @@ public enum ScriptAction
     Turn,
     /// <summary>The run ends after this frame, as when the frame count is reached.</summary>
     End,
+    /// <summary>With --bench, the frame times are measured from here on (after a fresh warm-up), not from the start.</summary>
+    Measure,
     /// <summary>The window takes a new size, as when the player drags its border.</summary>
     Resize,
 }

@@ -30,6 +30,8 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     /// </summary>
     public bool ended { get; private set; }
 
+    /// <summary>A <c>measure</c> line came in this frame: --bench starts measuring afresh.</summary>
+    public bool measureFromHere { get; private set; }
     /// <summary>The size a <c>window</c> line of this frame gives the window, or none.</summary>
     public WindowSize? resize { get; private set; }
 
@@ -40,6 +42,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
     public void Fill(double elapsed, Letterbox letterbox, ref InputFrame frame, out bool? focusChange)
     {
         focusChange = null;
+        measureFromHere = false;
         resize = null;
         _keys.Clear();
         var wheel = 0f;
@@ -59,6 +62,7 @@ public sealed class ScriptPlayer(InputScript script, TileTargets tiles, Log log)
                 case ScriptAction.Focus: focusChange = e.focused; break;
                 case ScriptAction.Turn: break;
                 case ScriptAction.End: ended = true; break;
+                case ScriptAction.Measure: measureFromHere = true; endsFrame = false; break;
                 case ScriptAction.Resize: resize = e.size; break;
                 case ScriptAction.Key: _keys.Add(e.key); endsFrame = false; break;
                 case ScriptAction.Wheel: wheel += e.amount; endsFrame = false; break;

@@ -13,13 +13,30 @@ internal static class SceneCloner
     private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
     private static readonly Lock s_gate = new();
     // A delegate, not a reflective call, so that copying many small trees (a planet's tile numbers) stays cheap.
+    [ThreadStatic] private static CloneMap? t_spareMap;
+
     private static readonly Func<object, object> s_memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays)
     {
         var world = original.world;
-        var map = new CloneMap();
+        // One map is kept for reuse; a copy started from inside another (an OnCloned that instantiates) makes its own.
+        var map = t_spareMap ?? new CloneMap();
+        t_spareMap = null;
+        try
+        {
+            return Clone(original, parent, worldPositionStays, world, map);
+        }
+        finally
+        {
+            map.Clear();
+            t_spareMap = map;
+        }
+    }
+
+    private static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, World world, CloneMap map)
+    {
         var copy = CopyTree(original, map);
 
         // Fields are remapped once the whole tree exists, so references between siblings resolve.
@@ -132,6 +149,12 @@ internal static class SceneCloner
                 _index = new Dictionary<object, object>(_pairs.Count * 2, ReferenceEqualityComparer.Instance);
                 foreach (var (from, to) in _pairs) _index[from] = to;
             }
+        }
+
+        public void Clear()
+        {
+            _pairs.Clear();
+            _index = null;
         }
 
         public object? CopyOf(object original)

@@ -1,5 +1,3 @@
-using Lumigrove.Game.Services;
-
 namespace Lumigrove.Game.Core;
 
 /// <summary>A level pauses itself, on the in-game settings dialog, while the window is in the background.</summary>
@@ -11,10 +9,11 @@ public sealed partial class GameManager
     /// <summary>The window went to the background while a level may still run its clock.</summary>
     private bool _pauseOnNextPlayFrame;
 
+    // Read without storing the default, so that reading it every frame never writes the settings file.
     public static bool pauseOnFocusLoss
     {
-        get => Global.GetPrefKey(PauseOnFocusLossKey, true);
-        set => Global.SetPrefKey(PauseOnFocusLossKey, value);
+        get => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) != 0;
+        set => PlayerPrefs.SetInt(PauseOnFocusLossKey, value ? 1 : 0);
     }
 
     // A tile's action may be running when the focus goes; the pause then waits until play resumes, so the

@@ -202,10 +202,14 @@ public sealed partial class GameManager
     private static IEnumerable<Tile[]> FloodWaves(Tile[] tiles, bool afterClean)
     {
         if (tiles.Length == 0) yield break;
-        var board = tiles[0].board;
-        var planet = tiles[0].parentPlanet;
-        foreach (var wave in board.Flood([.. tiles.Select(t => t.cell)], afterClean))
-            yield return [.. wave.Select(cell => planet is null ? tiles[0] : planet.TileAt(cell))];
+        // Tiles made outside a planet's build know no neighbours: they open together.
+        if (tiles[0].parentPlanet is not { } planet || planet.board != tiles[0].board)
+        {
+            yield return tiles;
+            yield break;
+        }
+        foreach (var wave in planet.board.Flood([.. tiles.Select(t => t.cell)], afterClean))
+            yield return [.. wave.Select(planet.TileAt)];
     }
 
     public bool IsLevelCleared() => currPlanetHs?.board.IsCleared() ?? true;

@@ -69,12 +69,19 @@ public sealed class Board
     /// Counts the cell's neighbour sum again: the face numbers of its polluted neighbours added up (two
     /// neighbours of face 2 give 4); the cell's own face does not count.
     /// </summary>
-    public int UpdateSum(int cell)
+    public int UpdateSum(int cell) => _sums[cell] = NeighbourSum(_neighbours[cell], _faces);
+
+    /// <summary>The number a cell with these neighbours shows once open: the face numbers of the polluted ones added up.</summary>
+    public static int NeighbourSum(IReadOnlyList<int> neighbours, IReadOnlyList<int> faces)
     {
+        // Indexed rather than enumerated: an enumerator of a list seen through its interface is an allocation.
         var total = 0;
-        foreach (var neighbour in _neighbours[cell])
-            if (_faces[neighbour] > 0) total += _faces[neighbour];
-        return _sums[cell] = total;
+        for (var i = 0; i < neighbours.Count; i++)
+        {
+            var face = faces[neighbours[i]];
+            if (face > 0) total += face;
+        }
+        return total;
     }
 
     public void UpdateSums()

@@ -17,6 +17,8 @@ public sealed partial class Hexsphere
         indices.Clear();
         vectors.Clear();
         tiles.Clear();
+        board = new Board([]);
+        _tileOfCell = [];
         TileCount = 0;
         tilesGenerated = false;
     }

@@ -17,6 +17,9 @@ public abstract class BuildSetting(string key)
 
     /// <summary>Whether <paramref name="value"/> is a value this setting takes.</summary>
     public abstract bool Accepts(JsonElement value);
+
+    /// <summary>The value of an accepted element, boxed, kept so that reading it later costs nothing.</summary>
+    public abstract object ReadBoxed(JsonElement value);
 }
 
 /// <summary>A setting of type <typeparamref name="T"/>.</summary>
@@ -26,6 +29,8 @@ public abstract class BuildSetting<T>(string key, T defaultValue) : BuildSetting
 
     /// <summary>The value of an accepted element.</summary>
     public abstract T Read(JsonElement value);
+
+    public override object ReadBoxed(JsonElement value) => Read(value)!;
 }
 
 /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>

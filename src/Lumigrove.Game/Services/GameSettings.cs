@@ -12,7 +12,15 @@ public sealed class GameSettings
 {
     private readonly Dictionary<string, JsonElement> _values;
 
-    private GameSettings(Dictionary<string, JsonElement> values) => _values = values;
+    // The known settings' values, read once: the game reads some of them every frame.
+    private readonly Dictionary<string, object> _known = new(StringComparer.Ordinal);
+
+    private GameSettings(Dictionary<string, JsonElement> values)
+    {
+        _values = values;
+        foreach (var (key, value) in values)
+            if (BuildSettings.known.TryGetValue(key, out var setting) && setting.Accepts(value)) _known[key] = setting.ReadBoxed(value);
+    }
 
     /// <summary>The settings the game runs with; defaults only until the host loads a file.</summary>
     public static GameSettings Current { get; set; } = Empty();
@@ -48,7 +56,7 @@ public sealed class GameSettings
 
     /// <summary>The value of a known setting, or its default when the file does not give it.</summary>
     public T Get<T>(BuildSetting<T> setting) =>
-        _values.TryGetValue(setting.key, out var v) && setting.Accepts(v) ? setting.Read(v) : setting.defaultValue;
+        _known.TryGetValue(setting.key, out var value) && value is T typed ? typed : setting.defaultValue;
 
     /// <summary>A value as the refusal quotes it: its JSON text, on one line and cut short.</summary>
     private static string Shown(JsonElement value)

@@ -28,10 +28,7 @@ public sealed class DailyPrizeWindowTests : IDisposable
     {
         var shot = _temp.PathOf(name + ".png");
         var settings = _temp.File(name + ".json", $$"""
-            {
-              "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2,
-              "timeServiceAddress": "{{_service.address}}", "timeServiceTimeoutSeconds": 3, "dailyPrize": {{Prize}}
-            }
+            { {{GameProcess.InternetCheckOffline}}, "timeServiceAddress": "{{_service.address}}", "timeServiceTimeoutSeconds": 3, "dailyPrize": {{Prize}} }
             """);
         string[] args = ["--frames", "600", "--window", "540x960", "--screenshot", shot, "--data-dir", _temp.PathOf("data"), "--settings", settings];
         if (script is not null) args = [.. args, "--script", _temp.File(name + ".script", script)];

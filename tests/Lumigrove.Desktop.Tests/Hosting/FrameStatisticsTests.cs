@@ -33,6 +33,24 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
+    public void A_restart_measures_only_what_follows_after_a_warm_up_of_its_own()
+    {
+        var stats = new FrameStatistics(warmUpFrames: 1);
+        stats.Record(50, 0);
+        stats.Record(40, 1_000);
+        stats.Record(30, 2_000);
+
+        stats.Restart();
+        stats.Record(90, 9_000);
+        stats.Record(2, 9_000);
+        stats.Record(4, 9_400);
+
+        Assert.Equal(2, stats.count);
+        Assert.Equal(4, stats.Percentile(100));
+        Assert.Equal(400, stats.allocatedBytes);
+    }
+
+    [Fact]
     public void A_run_shorter_than_the_warm_up_says_nothing_was_measured()
     {
         var stats = new FrameStatistics(warmUpFrames: 30);

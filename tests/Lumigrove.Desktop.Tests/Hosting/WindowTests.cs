@@ -102,8 +102,11 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void The_steady_frame_allocates_no_managed_memory_and_the_bench_reports_its_frame_times()
     {
-        // Adverts ready at once, so the level is loaded in the first frame, well before the measured ones.
-        var result = GameProcess.Run(["--level", FirstLevel, "--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none"], display: true);
+        // Adverts ready at once, so the level is loaded in the first frame, well before the measured ones. The
+        // time service never answers, so the daily prize's one-off reply cannot land among the measured frames.
+        using var silentTime = new Lumigrove.Game.Tests.TestSupport.LoopbackTimeService(new Lumigrove.Game.Tests.TestSupport.LoopbackTimeService.Silence());
+        var settings = _temp.File("settings.json", $$"""{ {{GameProcess.InternetCheckOffline}}, "timeServiceAddress": "{{silentTime.address}}", "timeServiceTimeoutSeconds": 300 }""");
+        var result = GameProcess.Run(["--level", FirstLevel, "--frames", "90", "--bench", "--data-dir", _temp.PathOf("data"), "--ad-form", "none", "--settings", settings], display: true);
 
         AssertRan(result);
         var bench = Assert.Single(result.stdout.Split('\n'), line => line.StartsWith("bench: "));

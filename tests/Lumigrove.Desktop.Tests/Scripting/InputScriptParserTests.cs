@@ -16,6 +16,7 @@ public sealed class InputScriptParserTests
         { "# a comment\n\n   press 1 2   # after the event\n", 0, ScriptAction.Press, 1, 2, ScriptUnits.Canvas },
         { "at 2 press 3 4 px\r\n", 2, ScriptAction.Press, 3, 4, ScriptUnits.Pixels },
         { "at 13.5 end", 13.5, ScriptAction.End, null, null, ScriptUnits.Canvas },
+        { "at 8 measure", 8.0, ScriptAction.Measure, null, null, ScriptUnits.Canvas },
     };
 
     [Theory]

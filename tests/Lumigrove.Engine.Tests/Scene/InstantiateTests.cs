@@ -30,6 +30,49 @@ public sealed class InstantiateTests : IDisposable
         }
     }
 
+    /// <summary>Makes a copy of another tree while it is itself being copied.</summary>
+    private sealed class Spawner : Component
+    {
+        public GameObject? template;
+        public GameObject? spawned;
+        public Transform? own;
+
+        protected internal override void OnCloned(Component original) => spawned = GameObject.Instantiate(template!);
+    }
+
+    private sealed class ClonedMark : Component
+    {
+        public bool cloned;
+
+        protected internal override void OnCloned(Component original) => cloned = true;
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    public void A_copy_made_while_another_is_being_made_leaves_both_whole(int children)
+    {
+        var (inner, innerHolder, _) = MakeTemplate();
+        var outer = new GameObject("Outer").MakeTemplate();
+        for (var i = 0; i < children; i++) new GameObject($"Child{i}", outer.transform);
+        var spawner = outer.AddComponent<Spawner>();
+        spawner.template = inner;
+        spawner.own = outer.transform.GetChild(children - 1);
+        outer.AddComponent<ClonedMark>();
+
+        var copy = GameObject.Instantiate(outer).GetComponent<Spawner>()!;
+        var again = GameObject.Instantiate(outer).GetComponent<Spawner>()!;
+
+        Assert.Same(copy.transform.GetChild(children - 1), copy.own);
+        Assert.Same(again.transform.GetChild(children - 1), again.own);
+        var spawnedHolder = copy.spawned!.GetComponent<Holder>()!;
+        Assert.Same(copy.spawned.transform.GetChild(0), spawnedHolder.child);
+        Assert.NotSame(innerHolder.child, spawnedHolder.child);
+        Assert.NotSame(copy.spawned, again.spawned);
+        Assert.True(copy.GetComponent<ClonedMark>()!.cloned);
+        Assert.True(again.GetComponent<ClonedMark>()!.cloned);
+    }
+
     private static (GameObject template, Holder holder, GameObject outside) MakeTemplate()
     {
         var outside = new GameObject("outside");

@@ -197,4 +197,26 @@ public sealed class TileTests : IDisposable
         Assert.True(mine.destroyed);
         Assert.False(other.destroyed);
     }
+
+    [Fact]
+    public void The_tiles_of_a_planet_show_the_cells_of_its_one_board()
+    {
+        var board = _planet.board;
+        Assert.Equal(_planet.tiles.Count, board.Count);
+
+        // Tile 1 neighbours 0, 2, 3, 4, 6, 8.
+        board.Lay([3, 0, 2]);
+        T(1).Cover(false);
+        T(1).MarkNumberOnCover(4, false);
+        T(2).isSelected = true;
+
+        Assert.Equal((3, 5, true, 4), (T(0).pollution, T(1).nearByPollution, board.IsCovered(1), board.Mark(1)));
+        Assert.True(board.IsSelected(2));
+        Assert.True(T(2).isPolluted);
+
+        T(1).Uncover(false);
+        Assert.Equal((false, 0), (board.IsCovered(1), T(1).markedDeg));
+        T(1).ResetTile();
+        Assert.Equal(0, board.Sum(1));
+    }
 }

@@ -15,10 +15,11 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     public GameSceneSteadyFrameTests()
     {
         Application.persistentDataPath = _data.path;
-        // Adverts ready at once, so the level is in play from the first frame. The internet check runs on a
-        // worker thread; a closed local port answers it at once, before its warning could reach a later test's log.
+        // Adverts ready at once, so the level is in play from the first frame. The internet check and the time
+        // service's query run off the frame; a closed local port answers them at once, before their answers
+        // could fall among the measured frames or a warning reach a later test's log.
         GameSettings.Current = GameSettings.Parse(
-            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
+            """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 }""",
             "test settings");
     }
 
@@ -45,10 +46,59 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         GameScene.BuildIntoLevel(world, assets, level);
         var still = new InputFrame();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
+        AwaitTimeServiceAnswer(world);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_frame_of_the_level_select_scrolling_within_its_loaded_blocks_allocates_no_managed_memory()
+    {
+        using var world = new World();
+        world.screen.width = 540;
+        world.screen.height = 960;
+        var assets = GameSceneAssets.Load(RepositoryPaths.Content);
+        GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
+        var scene = GameScene.Build(world, assets);
+        var still = new InputFrame();
+        for (var i = 0; i < 340; i++) world.Step(0.02f, still);
+        AwaitTimeServiceAnswer(world);
+        scene.cover.SwitchState(Lumigrove.Game.Menus.CoverState.LevelSelect);
+        var view = scene.screens.levelSelect.levelView;
+        // Up and back down within the two blocks below the fog, twice to settle everything in.
+        void Scroll()
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                world.Step(0.02f, new InputFrame { wheel = turn % 2 == 0 ? 2f : -2f });
+                for (var i = 0; i < 30; i++) world.Step(0.02f, still);
+            }
+        }
+        Scroll();
+
+        Scroll();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Scroll();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual(0f, view.currViewPos);
+    }
+
+    /// <summary>
+    /// The daily prize asks the time service once at start, in wall-clock time; its answer is taken in (and
+    /// logged) on the frame it arrives, which must not be a measured one.
+    /// </summary>
+    private static void AwaitTimeServiceAnswer(World world)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
+        while (Lumigrove.Game.Menus.TimeManager.sharedInstance is { netError: false, _currentDate: null } && DateTime.UtcNow < giveUp)
+        {
+            Thread.Sleep(5);
+            world.Step(0.02f, new InputFrame());
+        }
+        for (var i = 0; i < 5; i++) world.Step(0.02f, new InputFrame());
     }
 }

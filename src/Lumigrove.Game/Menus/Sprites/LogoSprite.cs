@@ -29,35 +29,42 @@ internal static class LogoSprite
         painter.Fill(p => p.Y > centre.Y ? orbit(p) : 1f, Orbit);
         painter.Fill(planet, PlanetTop, PlanetBottom);
         var cell = radius * 0.42f;
-        foreach (var offset in HexCentres(cell))
-        {
-            var hexagon = Hexagon(centre + offset, cell * 0.98f);
-            painter.Fill(p => MathF.Max(Outline(hexagon, size * 0.012f)(p), planet(p)), Seam);
-        }
-        painter.Fill(p => MathF.Max(Grown(Hexagon(centre + new Vector2(0f, cell * 1.73f), cell * 0.98f), -size * 0.014f)(p), planet(p)), LitTile);
+        var centres = HexCentres(centre, cell);
+        // One pass for every seam: each point lies in the hexagon of its nearest centre.
+        var seam = size * 0.006f;
+        painter.Fill(p => MathF.Max(MathF.Abs(Hexagon(p, Nearest(centres, p), cell * 0.98f)) - seam, planet(p)), Seam);
+        var lit = centre + new Vector2(0f, cell * Sqrt3);
+        painter.Fill(p => MathF.Max(Hexagon(p, lit, cell * 0.98f) + size * 0.014f, planet(p)), LitTile);
         painter.Fill(p => p.Y <= centre.Y ? orbit(p) : 1f, Orbit);
         painter.Fill(Star(centre + new Vector2(size * 0.3f, size * 0.3f), 4, size * 0.07f, size * 0.018f, size * 0.004f), Spark);
         return painter.ToSprite(name);
     }
 
-    /// <summary>The centre tile and its two rings of neighbours, flat sides up.</summary>
-    private static IEnumerable<Vector2> HexCentres(float cell)
+    private static readonly float Sqrt3 = MathF.Sqrt(3f);
+
+    /// <summary>The centre tile and its two rings of neighbours, flat sides up, on a grid of hexagons of radius <paramref name="cell"/>.</summary>
+    private static Vector2[] HexCentres(Vector2 centre, float cell)
     {
-        yield return Vector2.Zero;
-        for (var ring = 1; ring <= 2; ring++)
-            for (var i = 0; i < 6 * ring; i++)
-            {
-                var angle = MathF.PI / 6f + MathF.PI * 2f * i / (6 * ring);
-                yield return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * cell * 1.73f * ring;
-            }
+        var centres = new List<Vector2>();
+        for (var q = -2; q <= 2; q++)
+            for (var r = -2; r <= 2; r++)
+                if (Math.Abs(q + r) <= 2) centres.Add(centre + new Vector2(1.5f * q, Sqrt3 * (r + q / 2f)) * cell);
+        return [.. centres];
     }
 
-    private static SignedDistance Hexagon(Vector2 centre, float radius)
+    private static Vector2 Nearest(Vector2[] centres, Vector2 p)
     {
-        var corners = new Vector2[6];
-        for (var i = 0; i < 6; i++)
-            corners[i] = centre + new Vector2(MathF.Cos(MathF.PI / 3f * i), MathF.Sin(MathF.PI / 3f * i)) * radius;
-        return Polygon(corners);
+        var best = centres[0];
+        foreach (var c in centres)
+            if (Vector2.DistanceSquared(c, p) < Vector2.DistanceSquared(best, p)) best = c;
+        return best;
+    }
+
+    /// <summary>A hexagon with flat top and bottom, corners <paramref name="radius"/> from its centre: exact inside, a close bound outside.</summary>
+    private static float Hexagon(Vector2 p, Vector2 centre, float radius)
+    {
+        var q = Vector2.Abs(p - centre);
+        return MathF.Max(q.Y, q.X * Sqrt3 / 2f + q.Y / 2f) - radius * Sqrt3 / 2f;
     }
 
     /// <summary>A band along an ellipse, measured in the ellipse's stretched frame: close enough for a thin line.</summary>

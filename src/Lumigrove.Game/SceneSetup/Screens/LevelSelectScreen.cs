@@ -62,7 +62,9 @@ public static class LevelSelectScreen
         var body = Stretched("Body", fog).gameObject.AddComponent<Image>();
         body.color = FogColor;
         var edge = Placed("Edge", fog, new Vector2(CanvasWidth / 2f, -FogEdge / 2f), new Vector2(CanvasWidth, FogEdge)).gameObject.AddComponent<Image>();
-        edge.sprite = BackgroundSprite.Build("Fog edge", FogColor, new Color(FogColor.r, FogColor.g, FogColor.b, 0f));
+        // Inset by a row at each end, so a smoothed draw of the clear bottom never reaches round to the dense top.
+        var gradient = BackgroundSprite.Build("Fog edge", FogColor, new Color(FogColor.r, FogColor.g, FogColor.b, 0f)).texture;
+        edge.sprite = new Sprite("Fog edge", gradient, new Rect(0f, 1f, 1f, gradient.height - 2f));
         edge.raycastTarget = false;
         for (var i = 0; i < 6; i++)
         {

@@ -206,4 +206,52 @@ public sealed class LevelViewTests : IDisposable
         Assert.Equal("Lvl1", _t.game.currLevel?.name);
         Assert.Equal(CoverState.InGame, _t.cover.state);
     }
+
+    [Fact]
+    public void Leaving_a_level_for_the_level_menu_lands_on_the_strip_with_the_stars_just_earned()
+    {
+        OpenLevelSelect();
+        _t.Click(Button("Lvl1"));
+        Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = "Lvl1", starRating = 2 });
+
+        _t.game.ToLevelMenu();
+        _t.Frame();
+
+        Assert.Equal(CoverState.LevelSelect, _t.cover.state);
+        Assert.True(UIViewManager.IsVisible(StrUI.Menu, StrUI.MenuLvlMenu));
+        Assert.Equal(2, LevelButton.StarChildren.Count(n => Button("Lvl1").transform.Find(n)!.gameObject.activeSelf));
+        Assert.True(Button("Lvl2").GetComponent<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void A_blocks_decorations_drift_by_their_own_share_of_the_blocks_height_as_the_strip_scrolls()
+    {
+        OpenLevelSelect();
+        var block = View.levelBlocks[0]!;
+        var hoverings = block.GetComponent<LevelViewBlock>()!.hoverings;
+        var rest = hoverings.Select(h => h.obj!.localPosition.Y).ToArray();
+
+        _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 1f });
+        _t.Wait(1f);
+
+        var middle = block.position.Y + block.rect.height * 0.5f * block.lossyScale.Y;
+        for (var i = 0; i < hoverings.Length; i++)
+        {
+            Assert.Equal(rest[i], hoverings[i].oriPosY, 3);
+            Assert.Equal(rest[i] + middle * hoverings[i].hoveringValue, hoverings[i].obj!.localPosition.Y, 2);
+        }
+        Assert.Contains(hoverings, h => h.hoveringValue > 0f);
+        Assert.Contains(hoverings, h => h.hoveringValue < 0f);
+    }
+
+    [Fact]
+    public void A_systems_block_lays_its_levels_up_the_path_in_the_order_they_are_played()
+    {
+        OpenLevelSelect();
+
+        var labels = View.levelBlocks[0]!.GetComponentsInChildren<LevelButton>()
+            .OrderBy(b => b.transform.localPosition.Y).Select(b => b.level!.levelLabel);
+
+        Assert.Equal(["1", "2", "3", "4", "B1", "5", "6", "7", "8"], labels);
+    }
 }
