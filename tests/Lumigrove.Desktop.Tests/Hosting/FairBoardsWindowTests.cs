@@ -23,7 +23,7 @@ public sealed class FairBoardsWindowTests : IDisposable
             wait 0.05
             release
             wait 0.3
-            press 540 686
+            press 540 535
             wait 0.05
             release
             wait 1
