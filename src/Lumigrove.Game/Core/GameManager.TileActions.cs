@@ -29,6 +29,7 @@ public sealed partial class GameManager
     {
         if (showDetailedDbgLog) Debug.Log("Tile clicked: " + tile.name);
         if (isScriptedLevel && !currLevelScript!.TileClicked(tile)) return;
+        DealAtFirstTap(tile);
         SwitchState(GameState.Waiting);
         StartRoutine(TileActionAnim(tile, true));
         eventMgr?.OnTileClicked.Invoke(tile);
