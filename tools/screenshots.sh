@@ -29,10 +29,13 @@ run() {
   echo "$out/$name.png: $(stat -c %s "$out/$name.png") bytes"
 }
 
-# shot NAME LEVEL SECONDS: plays the script on stdin in LEVEL, from a fresh data folder.
+# shot NAME LEVEL SECONDS [STORED]: plays the script on stdin in LEVEL, from a fresh data folder whose
+# stored settings are STORED (integer keys and values, JSON), by default the tutorial messages switched off.
 shot() {
-  local name=$1 level=$2 seconds=$3
+  local name=$1 level=$2 seconds=$3 stored=${4:-'"enable_tutorial": 0'}
   rm -rf "$work/$name"
+  mkdir -p "$work/$name"
+  echo "{ \"ints\": { $stored } }" >"$work/$name/storedsettings.json"
   run "$name" "$work/$name" "$seconds" --level "$level"
 }
 
@@ -155,7 +158,39 @@ fi
 if wanted levels "$@"; then
   data="$work/levels"
   rm -rf "$data"
+  mkdir -p "$data"
+  echo '{ "ints": { "enable_tutorial": 0 } }' >"$data/storedsettings.json"
   run levels "$data" 9 < <(echo "at 7"; press 540 1190)
   run levels "$data" 24 --level Lvl3 <<<"$win_moves"
   run levels "$data" 9 < <(echo "at 7"; press 540 1190)
+fi
+
+# The first message of the first level, its triangle up: the welcome.
+if wanted tutorial "$@"; then
+  shot tutorial Lvl1 3 '"enable_tutorial": 1' </dev/null
+fi
+
+# With the welcome read, the third level points at its badge.
+if wanted force-action "$@"; then
+  shot force-action Lvl3 3 '"enable_tutorial": 1, "player_tutorial_finish_0": 1, "player_tutorial_finish_1": 1' </dev/null
+fi
+
+# The tips book, opened from the in-game settings, at each of its five pages (the second halfway through its demonstration).
+for page in 1 2 3 4 5; do
+  if wanted "tips-$page" "$@"; then
+    shot "tips-$page" Lvl3 $((page == 2 ? 8 : 5)) < <(
+      printf 'at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.7\npress 540 910\nwait 0.05\nrelease\nwait 0.7\n'
+      for _ in $(seq 2 "$page"); do printf 'press 540 370\nwait 0.05\nrelease\nwait 0.5\n'; done)
+  fi
+done
+
+# The third level cleared for the first time: leaving its win screen asks for a rating.
+if wanted rate "$@"; then
+  shot rate Lvl3 27 <<EOF
+$win_moves
+wait 4
+press 540 760
+wait 0.05
+release
+EOF
 fi

@@ -22,13 +22,9 @@ public class PickingBenchmarks
         var planet = new GameObject("Planet").transform;
         planet.rotation = Quaternion.Euler(20f, 35f, 0f);
 
-        var golden = MathF.PI * (3f - MathF.Sqrt(5f));
         for (var i = 0; i < TileCount; i++)
         {
-            // Points spread evenly over the sphere, one tile each.
-            var y = 1f - 2f * (i + 0.5f) / TileCount;
-            var ring = MathF.Sqrt(1f - y * y);
-            var outward = new Vector3(MathF.Cos(golden * i) * ring, y, MathF.Sin(golden * i) * ring);
+            var outward = SpherePoints.Spread(i, TileCount);
             var tile = new GameObject($"Tile_{i}", planet);
             tile.transform.localPosition = outward * PlanetRadius;
             tile.transform.localRotation = Quaternion.FromToRotation(Vector3.UnitY, outward);

@@ -28,15 +28,42 @@ public static class GameProcess
     });
 
     /// <summary>
+    /// Tests that play a level are written for the level alone: a fresh data directory starts with the tutorial
+    /// messages switched off, as a player can switch them off in the settings, unless the test asks for them.
+    /// Gives back the directory it made, if it had to make one.
+    /// </summary>
+    private static string? TutorialsOff(IEnumerable<string> args)
+    {
+        var list = args.ToList();
+        var at = list.IndexOf("--data-dir");
+        if (at < 0 || at + 1 >= list.Count) return null;
+        var directory = list[at + 1];
+        var settings = Path.Combine(directory, "storedsettings.json");
+        if (File.Exists(settings)) return null;
+        var made = Directory.Exists(directory) ? null : directory;
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(settings, """{ "ints": { "enable_tutorial": 0 } }""");
+        return made;
+    }
+
+    // A game that refused its command line wrote nothing: the directory made for it goes again.
+    private static void Tidy(string? made)
+    {
+        if (made is not null && Directory.Exists(made) && Directory.GetFileSystemEntries(made).Length == 1) Directory.Delete(made, recursive: true);
+    }
+
+    /// <summary>
     /// Runs the game with <paramref name="args"/>. With <paramref name="display"/> it gets a display: the
     /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
-    /// attempt to open a window fails.
+    /// attempt to open a window fails. With <paramref name="tutorials"/> a fresh data directory keeps the
+    /// tutorial messages on.
     /// </summary>
     /// <param name="launcher">A command and its arguments that start the game in its place (a tracer).</param>
     /// <param name="executable">A built game to run in place of the one next to the tests: a published executable, or a copied Lumigrove.dll.</param>
     public static Result Run(IEnumerable<string> args, bool display = false, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? timeout = null,
-        IReadOnlyList<string>? launcher = null, string? executable = null)
+        IReadOnlyList<string>? launcher = null, string? executable = null, bool tutorials = false)
     {
+        var made = tutorials ? null : TutorialsOff(args);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var given = args.ToList();
         if (!given.Contains("--settings")) given.InsertRange(0, ["--settings", s_offlineSettingsFile.Value]);
@@ -69,6 +96,7 @@ public static class GameProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not end in time; it printed: {stdout.Result}{stderr.Result}");
         }
+        Tidy(made);
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 }

@@ -4,15 +4,18 @@ using Raylib_cs;
 namespace Lumigrove.Desktop.Audio;
 
 /// <summary>
-/// The engine's sound output on the library's audio device. A clip becomes one sound; every voice plays
-/// an alias of it, so a clip can sound several times at once. Looping voices stream the clip as music,
-/// which loops without a gap. Without a device every call does nothing and one warning says so.
+/// The engine's sound output on the library's audio device. A clip played once becomes one sound; every voice
+/// plays an alias of it, so a clip can sound several times at once. Looping voices stream the clip as music,
+/// which loops without a gap, from a 16-bit copy; a long clip (the music) gets a sound of its own only if it is
+/// ever played once, as in the device's stereo float format it would be four times the copy's size. Without a device every call
+/// does nothing and one warning says so.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private sealed class Clip
     {
         public Sound sound;
+        public bool hasSound;
         public byte* wave;
         public int waveBytes;
     }
@@ -46,14 +49,28 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new RaylibAudioBackend(ready);
     }
 
+    /// <summary>Clips at least this long are music, played looped from a stream; shorter ones get their sound when loaded.</summary>
+    public const float MusicSeconds = 5f;
+
     public void LoadClip(AudioClip clip)
     {
         if (!_device || _clips.ContainsKey(clip)) return;
+        var source = new Clip();
+        _clips.Add(clip, source);
+        if (clip.length < MusicSeconds) SoundOf(clip, source);
+    }
+
+    /// <summary>The clip's sound, made the first time the clip is played once.</summary>
+    private static Sound SoundOf(AudioClip clip, Clip source)
+    {
+        if (source.hasSound) return source.sound;
         fixed (float* samples = clip.data)
         {
             var wave = new Wave { SampleCount = (uint)clip.frames, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
-            _clips.Add(clip, new Clip { sound = Raylib.LoadSoundFromWave(wave) });
+            source.sound = Raylib.LoadSoundFromWave(wave);
         }
+        source.hasSound = true;
+        return source.sound;
     }
 
     public void Play(int voice, AudioClip clip, VoiceSettings settings)
@@ -70,7 +87,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         else
         {
-            v.sound = Raylib.LoadSoundAlias(source.sound);
+            v.sound = Raylib.LoadSoundAlias(SoundOf(clip, source));
         }
         _voices.Add(voice, v);
         Apply(v, settings);
@@ -152,7 +169,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _voices.Clear();
         foreach (var clip in _clips.Values)
         {
-            Raylib.UnloadSound(clip.sound);
+            if (clip.hasSound) Raylib.UnloadSound(clip.sound);
             if (clip.wave is not null) NativeMemory.Free(clip.wave);
         }
         _clips.Clear();

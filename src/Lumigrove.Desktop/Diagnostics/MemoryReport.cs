@@ -9,7 +9,11 @@ public static class MemoryReport
     {
         using var self = Process.GetCurrentProcess();
         var heap = GC.GetGCMemoryInfo();
+        var peak = self.PeakWorkingSet64;
+        // After the measured frames, so the collection disturbs none of them.
+        GC.Collect();
+        var live = GC.GetTotalMemory(forceFullCollection: true);
         return FormattableString.Invariant(
-            $"bench memory: peak resident {self.PeakWorkingSet64 / 1048576.0:0} MB, resident now {self.WorkingSet64 / 1048576.0:0} MB, managed heap {heap.HeapSizeBytes / 1048576.0:0} MB (committed {heap.TotalCommittedBytes / 1048576.0:0} MB)");
+            $"bench memory: peak resident {peak / 1048576.0:0} MB, managed heap {heap.HeapSizeBytes / 1048576.0:0} MB of which {live / 1048576.0:0} MB live after a full collection");
     }
 }

@@ -71,37 +71,33 @@ public sealed class GameHost
         if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
-        // Models are made in the world, but a level name is checked before any window opens.
-        GameSceneAssets? assets = null;
+        // The content loads on a worker while the window opens; the window shows only once a level name is checked.
         var level = options.level;
-        if (options.previewPlanet is null)
-        {
-            assets = LoadGameAssets(log);
-            if (assets is null) return 1;
-            if (level is not null && !assets.HasLevel(level))
-            {
-                TerminalMessage.Write(Console.Error, $"--level: there is no level named '{level}'");
-                return HostCommandLine.UsageError;
-            }
-        }
-        startup?.Mark("content loaded");
+        var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log)) : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
         using var window = HostWindow.Open(options.window ?? WindowSize.Default, antialiasing, out var smoothing, out var problem);
+        startup?.Mark("window opened");
+        // A content fault or an unknown level is the first thing to tell, with or without a window.
+        var assets = loading?.GetAwaiter().GetResult();
+        if (loading is not null && CheckedAssets(assets, level) is { } refused) return refused;
+        startup?.Mark("content loaded");
         if (window is null)
         {
             log.Error($"The game cannot start: {problem}.");
             TerminalMessage.Write(Console.Error, problem ?? "the window could not open");
             return 1;
         }
+        window.Show();
         var placement = WindowPlacementKeeper.Place(world.settings, options.window, options.fullscreen);
-        startup?.Mark("window opened");
         world.audio.backend = RaylibAudioBackend.Open(log);
         startup?.Mark("audio opened");
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
+        GC.Collect();
         startup?.Mark("scene built");
         try
         {
@@ -112,6 +108,15 @@ public sealed class GameHost
             log.Error($"The host stopped on an unexpected error: {ex}");
             return 1;
         }
+    }
+
+    /// <summary>The exit code when the content failed to load or has no level of that name, else null.</summary>
+    private static int? CheckedAssets(GameSceneAssets? assets, string? level)
+    {
+        if (assets is null) return 1;
+        if (level is null || assets.HasLevel(level)) return null;
+        TerminalMessage.Write(Console.Error, $"--level: there is no level named '{level}'");
+        return HostCommandLine.UsageError;
     }
 
     /// <summary>The version of the game's build, as its assembly carries it.</summary>
@@ -125,6 +130,7 @@ public sealed class GameHost
         {
             GameSceneAssets.LoadPhrases(world, ContentRoot);
             var scene = level is null ? GameScene.Build(world, assets) : GameScene.BuildIntoLevel(world, assets, level);
+            scene.main.buttons.urlOpener = new SystemUrlOpener(log);
             // A scripted run is read back from its log, so every tap it makes, and what came of it, is written there.
             scene.game.showDetailedDbgLog = options.script is not null;
             if (options.script is not null) new GameObject(nameof(PlayLog)).AddComponent<PlayLog>();

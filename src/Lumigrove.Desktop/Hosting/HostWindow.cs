@@ -21,9 +21,9 @@ public sealed class HostWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens the window, or returns null with the reason when there is no display to open it on. In auto mode the
-    /// window first opens hidden and without multisampling, so the renderer can be asked whether it rasterises in
-    /// software; on a graphics card it is opened again, multisampled.
+    /// Opens the window hidden (see <see cref="Show"/>), or returns null with the reason when there is no display
+    /// to open it on. In auto mode the window first opens without multisampling, so the renderer can be asked
+    /// whether it rasterises in software; on a graphics card it is opened again, multisampled.
     /// </summary>
     public static HostWindow? Open(WindowSize requested, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
     {
@@ -31,15 +31,14 @@ public sealed class HostWindow : IDisposable
         var size = requested.AtLeastMinimum();
         var probe = antialiasing == AntialiasingMode.Auto;
         smoothing = AntialiasingChoice.For(antialiasing, softwareRenderer: null);
-        if (!Init(size, multisample: !probe && smoothing.multisample, hidden: probe, out problem)) return null;
+        if (!Init(size, multisample: !probe && smoothing.multisample, out problem)) return null;
         if (probe)
         {
             smoothing = AntialiasingChoice.For(antialiasing, GraphicsRenderer.IsSoftware(GraphicsRenderer.Name()));
-            if (!smoothing.multisample) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            else
+            if (smoothing.multisample)
             {
                 Raylib.CloseWindow();
-                if (!Init(size, multisample: true, hidden: false, out problem)) return null;
+                if (!Init(size, multisample: true, out problem)) return null;
             }
         }
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
@@ -48,11 +47,21 @@ public sealed class HostWindow : IDisposable
         return new HostWindow();
     }
 
-    private static bool Init(WindowSize size, bool multisample, bool hidden, out string? problem)
+    /// <summary>Shows the window once the game is ready to draw into it, so a start that fails never flashes one.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    private const string NoDisplay = "could not open a window (no display? set DISPLAY or run under xvfb-run)";
+
+    private static bool Init(WindowSize size, bool multisample, out string? problem)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
+        if (!DisplayProbe.Available())
+        {
+            problem = NoDisplay;
+            return false;
+        }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(size.width, size.height, Title);
-        problem = Raylib.IsWindowReady() ? null : "could not open a window (no display? set DISPLAY or run under xvfb-run)";
+        problem = Raylib.IsWindowReady() ? null : NoDisplay;
         return problem is null;
     }
 

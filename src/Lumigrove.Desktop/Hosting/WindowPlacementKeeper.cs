@@ -13,10 +13,13 @@ public sealed class WindowPlacementKeeper
     /// <summary>A window that has just moved or changed size is stored once it has kept still this long.</summary>
     private const double SettleSeconds = 0.5;
 
+    private const double LookSeconds = 0.25;
+
     private readonly StoredSettings _settings;
     private WindowPlacement? _stored;
     private WindowPlacement _seen;
     private double _changedAt;
+    private double _lookedAt = double.NegativeInfinity;
 
     private WindowPlacementKeeper(StoredSettings settings, WindowPlacement? stored, WindowPlacement placed)
     {
@@ -56,6 +59,9 @@ public sealed class WindowPlacementKeeper
     public void Track(double seconds, bool toggleFullscreen)
     {
         if (toggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        // The window system is asked where the window sits a few times a second, not every frame.
+        if (seconds - _lookedAt < LookSeconds) return;
+        _lookedAt = seconds;
         var now = Observe();
         if (now != _seen)
         {

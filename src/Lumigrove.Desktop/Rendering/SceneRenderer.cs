@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(World world, PhaseClock phases)
     {
         _frame++;
-        _warmer.WarmIfResized(world);
+        _warmer.WarmIfChanged(world);
         _list.Collect(world);
         phases.Lap(FramePhase.DrawList);
         var camera = Camera.main;

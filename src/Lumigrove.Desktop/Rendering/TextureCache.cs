@@ -16,6 +16,7 @@ public sealed unsafe class TextureCache : IDisposable
         public Texture2D gpu;
         public int version;
         public int lastUsedFrame;
+        public bool opaque;
     }
 
     private readonly Dictionary<Texture, Entry> _entries = [];
@@ -24,9 +25,17 @@ public sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture of <paramref name="texture"/>, uploaded or refreshed as needed.</summary>
     public Texture2D Get(Texture texture, int frame)
     {
+        return EntryOf(texture, frame).gpu;
+    }
+
+    /// <summary>Whether every pixel of the texture is fully opaque (so it can be drawn without blending).</summary>
+    public bool IsOpaque(Texture texture, int frame) => EntryOf(texture, frame).opaque;
+
+    private Entry EntryOf(Texture texture, int frame)
+    {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { gpu = Upload(texture), version = texture.version };
+            entry = new Entry { gpu = Upload(texture), version = texture.version, opaque = Opaque(texture) };
             _entries.Add(texture, entry);
         }
         else if (entry.version != texture.version)
@@ -34,9 +43,18 @@ public sealed unsafe class TextureCache : IDisposable
             fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.gpu, pixels);
             Raylib.GenTextureMipmaps(ref entry.gpu);
             entry.version = texture.version;
+            entry.opaque = Opaque(texture);
         }
         entry.lastUsedFrame = frame;
-        return entry.gpu;
+        return entry;
+    }
+
+    private static bool Opaque(Texture texture)
+    {
+        var pixels = texture.pixels;
+        for (var i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     public void UnloadUnused(int frame)

@@ -35,7 +35,11 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
                 {
                     case Image image:
                         var turn = UiGeometry.WindowTurn(UiGeometry.CanvasTurn(image.transform), canvas.screenArea, canvas.referenceResolution.X, height);
+                        // Behind the scene an opaque picture only covers what was cleared: blending would read every pixel it paints for nothing.
+                        var unblended = layer == UiLayer.BehindScene && Opaque(image, item, frame);
+                        if (unblended) SetBlending(false);
                         DrawImage(image, item, turn, height, frame);
+                        if (unblended) SetBlending(true);
                         break;
                     case UiText text:
                         DrawText(text, item, height);
@@ -44,6 +48,17 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
             }
         }
         EndClip();
+    }
+
+    private bool Opaque(Image image, in UiDrawItem item, int frame) =>
+        item.color.a >= 1f && (image.sprite is not { } sprite || textures.IsOpaque(sprite.texture, frame));
+
+    /// <summary>Blending is library state that applies when the batch is drawn, so the batch is flushed on either side.</summary>
+    private static void SetBlending(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private void Clip(in UiDrawItem item, int height)

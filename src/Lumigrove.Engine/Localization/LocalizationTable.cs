@@ -47,6 +47,9 @@ public sealed class LocalizationTable
 
     public bool HasLanguage(string language) => _tables.ContainsKey(language);
 
+    /// <summary>Every text of the current language (what its phrases can put on the screen).</summary>
+    public IEnumerable<string> currentTexts => _current?.Values ?? Enumerable.Empty<string>();
+
     /// <summary>The current language's text of <paramref name="phrase"/>, or null when there is none.</summary>
     public string? GetTranslation(string phrase) =>
         _current is not null && _current.TryGetValue(phrase, out var text) ? text : null;

@@ -51,7 +51,9 @@ public sealed class Log
             LogSeverity.Error => LogLevel.Error,
             _ => LogLevel.Information,
         };
-        _logger.Log(level, "{Message}", message);
+        // One entry is one line on the console and in the file, whatever the message quotes (a file
+        // name, a server's reply), so no text can forge or break up the log.
+        _logger.Log(level, "{Message}", OneLine.Escape(message));
         var entry = new LogEntry(severity, message);
         if (_captured is not null) lock (_captured) _captured.Add(entry);
         Written?.Invoke(entry);

@@ -23,14 +23,22 @@ public static class DurableFile
 
     /// <summary>
     /// Flushes the directory entry of <paramref name="path"/> to disk; the reason when that failed, else null.
-    /// Windows makes no such call available for a directory and commits renames through its journal, so
-    /// there it does nothing.
+    /// Windows offers no flush of a directory (its file system journals the rename, so a power cut leaves
+    /// the old file or the new one), so there it does nothing.
     /// </summary>
     public static string? FlushDirectoryOf(string path)
     {
         if (OperatingSystem.IsWindows()) return null;
         var directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        var fd = Open(directory, 0 /* O_RDONLY */);
+        int fd;
+        try
+        {
+            fd = Open(directory, 0 /* O_RDONLY */);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the directory {directory} could not be flushed: this system's C library is not at hand ({ex.Message})";
+        }
         if (fd < 0) return $"the directory {directory} could not be opened to flush it (errno {Marshal.GetLastPInvokeError()})";
         try
         {

@@ -47,9 +47,11 @@ public sealed class GameScene
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
         var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
         var blocks = LevelBlockTemplates.Build(templates, assets.planetarySystems, assets.levels, assets.defaultStyle);
-        screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems);
+        screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems, out var main);
         cover = screens.cover;
         cover.versionNote = assets.versionNote;
+        this.main = main;
+        Guidance(main);
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
@@ -88,6 +90,18 @@ public sealed class GameScene
         foreach (var tutorial in game.scriptedLevels.OfType<Tutorial02>()) tutorial.connectorTemplate = connector;
     }
 
+    /// <summary>The tutorial messages with the moments that open them, the pause under pop-ups, and the rate-game question.</summary>
+    private static void Guidance(MainScreenHandles main)
+    {
+        var guidance = new GameObject("Guidance");
+        var tutorial = guidance.AddComponent<TutorialManager>();
+        tutorial.localizedTutorialText = main.tutorial.text;
+        tutorial.triangleImage = main.tutorial.triangle;
+        guidance.AddComponent<TutorialMoments>();
+        guidance.AddComponent<PopUpPause>();
+        guidance.AddComponent<RateGamePrompt>();
+    }
+
     /// <summary>The styles the two menu planets wear, when the content has them.</summary>
     public const string MenuLevelsStyle = "Forest";
     public const string MenuSpeedrunStyle = "Ember";
@@ -102,6 +116,7 @@ public sealed class GameScene
     public ObjectPooler pooler { get; }
     public SoundManager sound { get; }
     public CoverManager cover { get; }
+    public MainScreenHandles main { get; }
     public SpriteManager sprites { get; }
     public ShowFPS frameRate { get; }
     /// <summary>The menu screens, for the rows and controls other parts add to them.</summary>

@@ -16,9 +16,10 @@ public static class GameSceneViews
     /// <summary>
     /// The cover manager with its screens, in drawing order: the menu screens at the bottom, then the
     /// in-game overlay, dialogs and finish screens, the quick sound switch, the intro's logo and cover, and
-    /// the quit question over everything.
+    /// the quit question over everything. Above the in-game dialogs lie the "Main" screens (<paramref name="main"/>):
+    /// the tutorial, the tips book and the pop-ups.
     /// </summary>
-    public static CoverScreenSet Cover(Canvas canvas, MenuPlanetSet planets, string[] levelBlocks, IReadOnlyList<PlanetarySystem> systems)
+    public static CoverScreenSet Cover(Canvas canvas, MenuPlanetSet planets, string[] levelBlocks, IReadOnlyList<PlanetarySystem> systems, out MainScreenHandles main)
     {
         var root = canvas.transform;
         View(root, StrUI.Menu, StrUI.MenuBackground);
@@ -29,8 +30,10 @@ public static class GameSceneViews
         var cover = CoverScreens.Build(canvas);
         WatchAdRewardScreen.Build(root);
         ComboWithdrawScreen.Build(root);
-        SettingDialogScreen.Build(root);
+        SettingDialogScreen.Build(root, out var tipsButton);
         cover.musicMute = QuickSettingScreen.Build(root);
+        main = MainScreens.Build(root);
+        GuidanceRows(main, settings, tipsButton);
         var logo = LogoScreen.Build(root);
         // Last of the screens, so that it covers them all.
         QuitScreen.Build(root);
@@ -41,6 +44,16 @@ public static class GameSceneViews
         cover.versionText = startMenu.versionText;
         cover.levelView = levelSelect.levelView;
         return new CoverScreenSet(cover, startMenu, levelSelect, settings, logo);
+    }
+
+    /// <summary>The tips book and the tutorial switch on the menu's settings screen, and the tips on the in-game one.</summary>
+    private static void GuidanceRows(MainScreenHandles main, MenuSettingParts settings, Button ingameTips)
+    {
+        main.buttons.HookTipsButton(ingameTips);
+        settings.rows.AddToggle("TutorialRow", "UI_Tutorial", TutorialManager.EnableTutorialKey, defaultOn: true);
+        var tips = ScreenParts.TextButton("Button", settings.rows.AddRow("TipsRow", "UI_Tips"), SettingRows.ControlCentre, SettingRows.ControlSize, "", ScreenParts.QuietButtonColor);
+        PhraseText.Attach(tips.transform.Find("Text")!.GetComponent<Text>()!, "UI_Open");
+        main.buttons.HookTipsButton(tips);
     }
 
     public static Dartboard Dartboard(Transform canvas) => MarkingScreen.Build(canvas);

@@ -33,7 +33,7 @@ public sealed partial class DurableSaveWindowTests : IDisposable
         Assert.True(strace is not null, "strace is not installed (.ci/run installs it)");
         var data = Directory.CreateDirectory(_temp.PathOf("data")).FullName;
         // A save of an older format is brought up to date and written back at once.
-        File.Copy(Path.Combine(RepositoryRoot(), "tests", "Lumigrove.Game.Tests", "Services", "Persistence", "Fixtures", "other-library-v3.dat"),
+        File.Copy(Path.Combine(RepositoryRoot.path, "tests", "Lumigrove.Game.Tests", "Services", "Persistence", "Fixtures", "other-library-v3.dat"),
             Path.Combine(data, "gamesave.dat"));
         var trace = _temp.PathOf("trace.txt");
 
@@ -57,12 +57,5 @@ public sealed partial class DurableSaveWindowTests : IDisposable
         Assert.True(directoryOpen > rename, $"the directory {data} was not opened after the rename");
         var directoryFd = Opened().Match(calls[directoryOpen]).Groups[2].Value;
         Assert.Contains(calls[directoryOpen..], line => Synced().Match(line) is { Success: true } m && m.Groups[1].Value == directoryFd);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Lumigrove.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository.");
     }
 }

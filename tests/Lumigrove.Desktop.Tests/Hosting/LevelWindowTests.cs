@@ -70,4 +70,16 @@ public sealed class LevelWindowTests : IDisposable
         Assert.Equal(2, result.exitCode);
         Assert.Equal("lumigrove: --level: there is no level named 'Lvl99'", result.stderr.Trim());
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_instead_of_crashing(string? display)
+    {
+        var environment = display is null ? null : new Dictionary<string, string> { ["DISPLAY"] = display };
+        var result = GameProcess.Run(["--level", "Lvl1", "--frames", "3", "--data-dir", _temp.PathOf("data")], environment: environment);
+
+        Assert.Equal(1, result.exitCode);
+        Assert.Equal("lumigrove: could not open a window (no display? set DISPLAY or run under xvfb-run)", result.stderr.Trim().Split('\n')[^1]);
+    }
 }

@@ -70,7 +70,7 @@ public sealed class PublishedBuildWindowTests(PublishedBuildWindowTests.Build bu
 
     /// <summary>The version set once for the whole repository.</summary>
     private static string RepositoryVersion() =>
-        XDocument.Load(Path.Combine(Build.RepositoryRoot(), "Directory.Build.props")).Descendants("Version").Single().Value;
+        XDocument.Load(Path.Combine(RepositoryRoot.path, "Directory.Build.props")).Descendants("Version").Single().Value;
 
     /// <summary>The linux-x64 release, published once for the tests of this class.</summary>
     public sealed class Build : IDisposable
@@ -79,7 +79,7 @@ public sealed class PublishedBuildWindowTests(PublishedBuildWindowTests.Build bu
 
         public Build()
         {
-            var publish = new ProcessStartInfo(Path.Combine(RepositoryRoot(), "tools", "publish.sh"), ["linux-x64"])
+            var publish = new ProcessStartInfo(Path.Combine(RepositoryRoot.path, "tools", "publish.sh"), ["linux-x64"])
             {
                 Environment = { ["PUBLISH_ROOT"] = _root.path },
                 RedirectStandardOutput = true,
@@ -96,12 +96,5 @@ public sealed class PublishedBuildWindowTests(PublishedBuildWindowTests.Build bu
         public string folder { get; }
 
         public void Dispose() => _root.Dispose();
-
-        public static string RepositoryRoot()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Lumigrove.slnx"))) return dir.FullName;
-            throw new InvalidOperationException("The tests run outside the repository.");
-        }
     }
 }

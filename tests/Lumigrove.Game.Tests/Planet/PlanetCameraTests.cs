@@ -137,7 +137,7 @@ public sealed class PlanetCameraTests : IDisposable
     }
 
     [Fact]
-    public void A_new_level_starts_at_the_level_view_and_an_open_dialog_keeps_the_wheel_from_zooming()
+    public void A_new_level_starts_at_the_level_view_and_neither_a_dialog_nor_the_menus_let_the_wheel_zoom()
     {
         Play(PlanetSize.Small);
         _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 5f });
@@ -152,6 +152,13 @@ public sealed class PlanetCameraTests : IDisposable
         _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 5f });
         _t.Wait(0.5f);
         Assert.Equal(1f, View.targetZoom);
+
+        // In the level select the wheel scrolls the strip; the camera stays where it is.
+        _t.game.ToLevelMenu();
+        _t.world.Step(TestWorld.FrameSeconds, new InputFrame { wheel = 5f });
+        _t.Wait(0.5f);
+        Assert.Equal(1f, View.targetZoom);
+        Assert.Equal(View.homePosition, _t.camera.transform.position);
     }
 
     [Theory]

@@ -41,6 +41,8 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         // The engine's silent audio, not a recording one: recording allocates.
         using var world = new World();
         world.Seed(3);
+        // The first level's tutorial message would open inside the measured frames: a one-off, not the steady frame.
+        world.settings.SetInt(Lumigrove.Game.Levels.TutorialManager.EnableTutorialKey, 0);
         var assets = GameSceneAssets.Load(RepositoryPaths.Content);
         GameSceneAssets.LoadPhrases(world, RepositoryPaths.Content);
         GameScene.BuildIntoLevel(world, assets, level);

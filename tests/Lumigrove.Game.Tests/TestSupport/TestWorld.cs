@@ -28,7 +28,8 @@ internal sealed class TestWorld : IDisposable
     /// the shipped content fills the scene and the game opens on its intro and menus. Given a time service's
     /// address, the daily prize asks it instead of the closed port.
     /// </summary>
-    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null)
+    public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null,
+        bool tutorials = false, Action<World>? beforeScene = null)
     {
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
@@ -41,6 +42,9 @@ internal sealed class TestWorld : IDisposable
         world.screen.width = 1080;
         world.screen.height = 1920;
         world.audio.backend = audio;
+        // Scene tests are written for the level alone; the tutorial's own tests switch its messages on.
+        if (!tutorials) world.settings.SetInt(TutorialManager.EnableTutorialKey, 0);
+        beforeScene?.Invoke(world);
 
         style = Style("Test");
         string[] names = ["BGM1", "Level", "NotForTouch", "Error", "Pop", "Capsule", "MeteorHit", .. Enumerable.Range(1, 7).SelectMany(n => (string[])[$"Number_{n}", $"Clear_{n}"])];

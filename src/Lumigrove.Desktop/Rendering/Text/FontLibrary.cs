@@ -7,7 +7,9 @@ namespace Lumigrove.Desktop.Rendering.Text;
 /// The game's fonts, regular and bold, rasterised at a ladder of pixel sizes on first use. Text is drawn
 /// with the smallest size at least as large as asked for and scaled down with bilinear filtering, which
 /// stays sharp; scaling a small atlas up would blur. Without the font files the library's built-in font
-/// stands in, with one warning.
+/// stands in, with one warning. The atlases hold the characters <see cref="UseGlyphs"/> names (all of the
+/// character file until then); a character of the file that is asked for but missing widens them at the next
+/// <see cref="WidenIfMissed"/>.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -23,7 +25,10 @@ public sealed class FontLibrary : IDisposable
     private readonly string _directory;
     private readonly Log _log;
     private readonly LoadedFont?[] _loaded = new LoadedFont?[2 * sizes.Length];
+    private int[]? _charset;
+    private HashSet<int>? _charsetLookup;
     private int[]? _codepoints;
+    private readonly HashSet<int> _missed = [];
     private LoadedFont? _builtIn;
     private readonly Dictionary<string, string?> _problems = new(StringComparer.Ordinal);
     private bool _warned;
@@ -48,22 +53,54 @@ public sealed class FontLibrary : IDisposable
         return _loaded[slot] ??= Load(bold ? BoldFile : RegularFile, sizes[slot % sizes.Length]);
     }
 
+    /// <summary>The characters of the font's character file, or none when it is missing.</summary>
+    public IReadOnlyCollection<int> charset => _charset ??= ReadCharset() ?? [];
+
+    /// <summary>Rasterises from now on only these characters (of the character file); atlases of another set are dropped.</summary>
+    public void UseGlyphs(int[] codepoints)
+    {
+        if (_codepoints is not null && _codepoints.AsSpan().SequenceEqual(codepoints)) return;
+        _codepoints = codepoints;
+        DropAtlases();
+    }
+
+    /// <summary>Adds the characters that texts asked for and the atlases lacked, rebuilding the atlases once.</summary>
+    public void WidenIfMissed()
+    {
+        if (_missed.Count == 0) return;
+        _charsetLookup ??= [.. charset];
+        _missed.IntersectWith(_charsetLookup);
+        if (_missed.Count > 0 && _codepoints is not null)
+        {
+            _log.Info($"Fonts widened by {_missed.Count} characters that texts asked for.");
+            UseGlyphs([.. _codepoints.Union(_missed).Order()]);
+        }
+        _missed.Clear();
+    }
+
+    private void DropAtlases()
+    {
+        foreach (var font in _loaded) font?.Dispose();
+        Array.Clear(_loaded);
+    }
+
     private LoadedFont Load(string file, int size)
     {
         var path = Path.Combine(_directory, file);
-        _codepoints ??= ReadCharset();
-        var problem = _codepoints is null ? $"there is no {CharsetFile} beside it" : ProblemOf(path);
+        var codepoints = _codepoints ??= [.. charset];
+        var problem = codepoints.Length == 0 ? $"there is no {CharsetFile} beside it" : ProblemOf(path);
         if (problem is null)
         {
             var watch = Stopwatch.StartNew();
-            var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints!.Length);
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
             var builtIn = Raylib.GetFontDefault().Texture.Id;
             // A file the library cannot read gives its built-in font back silently, or a font with no glyphs.
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.Texture.Id != builtIn)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                LoadedFont.DropGlyphImages(ref font);
                 _log.Info($"Font {file} at {size} px: {font.GlyphCount} glyphs in {watch.ElapsedMilliseconds} ms.");
-                return new LoadedFont(font, owned: true);
+                return new LoadedFont(font, owned: true, _missed);
             }
             if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
             problem = "the font library could not read it";
@@ -106,9 +143,5 @@ public sealed class FontLibrary : IDisposable
         return [.. File.ReadAllText(path).EnumerateRunes().Select(static r => r.Value).Distinct()];
     }
 
-    public void Dispose()
-    {
-        foreach (var font in _loaded) font?.Dispose();
-        Array.Clear(_loaded);
-    }
+    public void Dispose() => DropAtlases();
 }

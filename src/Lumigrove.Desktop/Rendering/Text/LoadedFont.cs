@@ -7,11 +7,14 @@ public sealed unsafe class LoadedFont : IDisposable
 {
     private readonly Dictionary<int, int> _glyphOf = [];
     private readonly int _fallback;
+    private readonly HashSet<int>? _missed;
     private Font _font;
 
-    public LoadedFont(Font font, bool owned)
+    /// <param name="missed">Collects the characters asked for that the atlas lacks.</param>
+    public LoadedFont(Font font, bool owned, HashSet<int>? missed = null)
     {
         _font = font;
+        _missed = missed;
         this.owned = owned;
         for (var i = 0; i < font.GlyphCount; i++) _glyphOf.TryAdd(font.Glyphs[i].Value, i);
         _fallback = _glyphOf.GetValueOrDefault('?', 0);
@@ -25,7 +28,25 @@ public sealed unsafe class LoadedFont : IDisposable
 
     public Texture2D texture => _font.Texture;
 
-    public int GlyphIndex(int codepoint) => _glyphOf.TryGetValue(codepoint, out var index) ? index : _fallback;
+    public int GlyphIndex(int codepoint)
+    {
+        if (_glyphOf.TryGetValue(codepoint, out var index)) return index;
+        _missed?.Add(codepoint);
+        return _fallback;
+    }
+
+    /// <summary>
+    /// Frees the library's copy of every glyph's picture: text is drawn from the atlas, and the copies take
+    /// about a third as much memory again.
+    /// </summary>
+    public static void DropGlyphImages(ref Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
 
     /// <summary>The atlas rectangle of a glyph, padding included.</summary>
     public Rectangle AtlasRect(int index)

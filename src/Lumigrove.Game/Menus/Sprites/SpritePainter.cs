@@ -32,12 +32,21 @@ internal sealed class SpritePainter
     /// Lays <paramref name="shape"/> in a vertical gradient from <paramref name="top"/> (at the top of the
     /// picture) to <paramref name="bottom"/>, its edge fading out over <paramref name="edge"/> pixels.
     /// </summary>
-    public void Fill(SignedDistance shape, Color top, Color bottom, float edge = 1f)
+    public void Fill(SignedDistance shape, Color top, Color bottom, float edge = 1f) =>
+        Fill(shape, top, bottom, Vector2.Zero, new Vector2(width, height), edge);
+
+    /// <summary>
+    /// Lays a shape that lies wholly within the box from <paramref name="min"/> to <paramref name="max"/> (pixels),
+    /// looking at those pixels only: a small shape on a large picture costs what its box holds.
+    /// </summary>
+    public void Fill(SignedDistance shape, Color top, Color bottom, Vector2 min, Vector2 max, float edge = 1f)
     {
-        for (var y = 0; y < height; y++)
+        var (x0, x1) = (Math.Max((int)MathF.Floor(min.X - edge), 0), Math.Min((int)MathF.Ceiling(max.X + edge), width));
+        var (y0, y1) = (Math.Max((int)MathF.Floor(min.Y - edge), 0), Math.Min((int)MathF.Ceiling(max.Y + edge), height));
+        for (var y = y0; y < y1; y++)
         {
             var colour = Color.Lerp(bottom, top, (y + 0.5f) / height);
-            for (var x = 0; x < width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var t = Math.Clamp(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)) / edge, 0f, 1f);
                 if (t <= 0f) continue;

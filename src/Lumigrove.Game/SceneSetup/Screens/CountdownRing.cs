@@ -8,11 +8,20 @@ internal static class CountdownRing
 {
     private static readonly Color TrackColor = new(1f, 1f, 1f, 0.12f);
 
+    // Rings of one band look the same: the pop-ups that count down share one painting.
+    private static readonly Dictionary<float, Sprite> s_rings = [];
+
+    private static Sprite RingOf(float bandShare)
+    {
+        if (!s_rings.TryGetValue(bandShare, out var sprite)) s_rings[bandShare] = sprite = UiSprites.CountdownRing("CountdownRing", bandShare);
+        return sprite;
+    }
+
     /// <summary>Builds "CountdownRing" under <paramref name="parent"/> and gives back the image whose fill shows the time left.</summary>
     public static Image Build(Transform parent, Vector2 centre, float side, float bandShare, Color color)
     {
         var ring = Placed("CountdownRing", parent, centre, new Vector2(side, side));
-        var sprite = UiSprites.CountdownRing("CountdownRing", bandShare);
+        var sprite = RingOf(bandShare);
         var track = Stretched("Track", ring).gameObject.AddComponent<Image>();
         track.sprite = sprite;
         track.color = TrackColor;

@@ -18,6 +18,23 @@ public sealed class SpritePainterTests
         Assert.Equal(0f, Alpha(sprite, 5, 1));
     }
 
+    /// <summary>A circle in boxes that hold its outline (its soft edge may reach beyond) and one on a picture's edge.</summary>
+    [Theory]
+    [InlineData(10f, 8f, 5f, 5f, 1f)]
+    [InlineData(10.3f, 8.6f, 5f, 5f, 4f)]
+    [InlineData(10f, 8f, 5f, 6f, 2f)]
+    [InlineData(2f, 14f, 5f, 5f, 1f)]
+    public void A_shape_painted_within_its_box_is_the_same_picture_as_one_painted_over_the_whole(float x, float y, float radius, float reach, float edge)
+    {
+        var whole = new SpritePainter(20, 16);
+        var boxed = new SpritePainter(20, 16);
+        var centre = new Vector2(x, y);
+        whole.Fill(p => Vector2.Distance(p, centre) - radius, Color.white, Color.black, edge);
+        boxed.Fill(p => Vector2.Distance(p, centre) - radius, Color.white, Color.black, centre - new Vector2(reach), centre + new Vector2(reach), edge);
+
+        Assert.Equal(whole.ToSprite("Whole").texture.pixels, boxed.ToSprite("Boxed").texture.pixels);
+    }
+
     [Fact]
     public void A_see_through_shape_laid_over_another_mixes_with_it_and_keeps_the_cover()
     {

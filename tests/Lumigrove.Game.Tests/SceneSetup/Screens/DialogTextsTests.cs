@@ -16,10 +16,10 @@ public sealed class DialogTextsTests : IDisposable
         [.. UIViewManager.GetView(category, view)!.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text).Where(t => t.Length > 0)];
 
     [Theory]
-    [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Pause in the background", "On", "Resume", "Retry", "Level menu" })]
+    [InlineData(StrUI.InGame, StrUI.IngameSetting, new[] { "Settings", "Sound", "On", "Pause in the background", "On", "Tutorial", "Off", "Tips", "Resume", "Retry", "Level menu" })]
     [InlineData(StrUI.Menu, QuitScreen.ViewName, new[] { "Quit Lumigrove?", "Quit", "Cancel" })]
     [InlineData(StrUI.InGame, StrUI.IngameComboWithdraw, new[] { "Withdraw", "Cancel" })]
-    [InlineData(StrUI.Menu, StrUI.MenuSetting, new[] { "Settings", "Sound", "On", "Language", "English", "Pause in the background", "On", "Back" })]
+    [InlineData(StrUI.Menu, StrUI.MenuSetting, new[] { "Settings", "Sound", "On", "Language", "English", "Pause in the background", "On", "Back", "Tutorial", "Off", "Tips", "Open" })]
     [InlineData(StrUI.Menu, StrUI.MenuComingSoon, new[] { "More planets are coming soon", "Tap to continue" })]
     public void Each_dialog_reads_in_the_players_language(string category, string view, string[] texts)
     {
@@ -32,11 +32,11 @@ public sealed class DialogTextsTests : IDisposable
         Localization.currentLanguage = "Japanese";
         _t.Frame();
 
-        Assert.Equal(["設定", "サウンド", "オン", "バックグラウンドで一時停止", "オン", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
+        Assert.Equal(["設定", "サウンド", "オン", "バックグラウンドで一時停止", "オン", "チュートリアル", "オフ", "ヒント", "再開", "リトライ", "レベル選択"], Texts(StrUI.InGame, StrUI.IngameSetting));
         Assert.Equal(["Lumigrove を終了しますか？", "終了", "キャンセル"], Texts(StrUI.Menu, QuitScreen.ViewName));
         Assert.Equal("失敗", Texts(StrUI.InGame, StrUI.IngameLvlLost)[0]);
         Assert.Equal(["シールド発動！次のミスか衝突を防ぎます。"], Texts(StrUI.InGame, StrUI.IngameShield));
-        Assert.Equal(["設定", "サウンド", "オン", "言語", "日本語", "バックグラウンドで一時停止", "オン", "戻る"], Texts(StrUI.Menu, StrUI.MenuSetting));
+        Assert.Equal(["設定", "サウンド", "オン", "言語", "日本語", "バックグラウンドで一時停止", "オン", "戻る", "チュートリアル", "オフ", "ヒント", "開く"], Texts(StrUI.Menu, StrUI.MenuSetting));
         Assert.Equal("やめておく", UiClicks.Part<Button>(StrUI.InGame, StrUI.IngameWatchAd, "ReturnButton").GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Text").text);
         Assert.Contains("広告", Texts(StrUI.Menu, StrUI.MenuAdCover));
         Assert.Equal(["広告", "スキップ", "閉じる"], Texts(StrUI.Menu, Lumigrove.Game.Services.AdCard.ViewName).Intersect(["広告", "スキップ", "閉じる"]));

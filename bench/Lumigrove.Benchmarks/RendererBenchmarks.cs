@@ -1,0 +1,108 @@
+using BenchmarkDotNet.Attributes;
+using Lumigrove.Desktop.Audio;
+using Lumigrove.Desktop.Rendering;
+using Lumigrove.Desktop.Rendering.Text;
+
+namespace Lumigrove.Benchmarks;
+
+/// <summary>
+/// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
+/// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
+/// other objects), ordering a tile's triangles for the batch, choosing the font atlases' characters and
+/// writing a music loop as a 16-bit stream.
+/// </summary>
+[MemoryDiagnoser]
+public class RendererBenchmarks
+{
+    private const int TileCount = 642;
+
+    private World _world = null!;
+    private readonly DrawList _list = new();
+    private GameObject _toggled = null!;
+    private Mesh _prism = null!;
+    private ushort[] _faces = null!;
+    private int[] _charset = null!;
+    private string[] _englishTexts = null!;
+    private AudioClip _music = null!;
+    private byte[] _wave = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World();
+        var material = new Material("Tile", Color.white);
+        var planet = new GameObject("Planet").transform;
+        _prism = Prism();
+        for (var i = 0; i < TileCount; i++)
+        {
+            var outward = SpherePoints.Spread(i, TileCount);
+            var tile = new GameObject($"Tile_{i}", planet);
+            tile.transform.localPosition = outward * 3f;
+            tile.transform.localRotation = Quaternion.FromToRotation(Vector3.UnitZ, outward);
+            tile.AddComponent<MeshFilter>().mesh = _prism;
+            tile.AddComponent<MeshRenderer>().material = material;
+            new GameObject("Number", tile.transform).AddComponent<TextMesh>().text = (i % 7).ToString();
+        }
+        var other = new GameObject("Interface").transform;
+        for (var i = 0; i < 400; i++) new GameObject($"Node_{i}", i % 4 == 0 ? other : other.GetChild(other.childCount - 1));
+        _toggled = other.GetChild(0).gameObject;
+        _faces = new ushort[_prism.triangles.Length];
+
+        var charsetFile = Path.Combine(AppContext.BaseDirectory, "content", "fonts", FontLibrary.CharsetFile);
+        _charset = [.. File.ReadAllText(charsetFile).EnumerateRunes().Select(r => r.Value).Distinct()];
+        _englishTexts = [.. Enumerable.Range(0, 300).Select(i => $"Level {i}: clean the planet of its pollutants, combo x{i % 5}")];
+
+        var samples = new float[22 * 44100];
+        for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * 0.5f;
+        _music = new AudioClip("Loop", samples, channels: 1, frequency: 44100);
+        _wave = new byte[WaveFile.SizeOf(_music)];
+        _list.Collect(_world);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    /// <summary>A hexagonal prism standing on +z: the top and six sides, 30 vertices.</summary>
+    private static Mesh Prism()
+    {
+        var vertices = new Vector3[30];
+        var triangles = new List<int>();
+        for (var k = 0; k < 6; k++)
+        {
+            var angle = k * MathF.PI / 3f;
+            vertices[k] = new Vector3(MathF.Cos(angle) * 0.26f, MathF.Sin(angle) * 0.26f, 0.1f);
+        }
+        for (var i = 2; i < 6; i++) triangles.AddRange([0, i - 1, i]);
+        for (var k = 0; k < 6; k++)
+        {
+            var b = 6 + 4 * k;
+            var next = (k + 1) % 6;
+            vertices[b] = vertices[k] with { Z = 0f };
+            vertices[b + 1] = vertices[next] with { Z = 0f };
+            vertices[b + 2] = vertices[k];
+            vertices[b + 3] = vertices[next];
+            triangles.AddRange([b, b + 1, b + 2, b + 1, b + 3, b + 2]);
+        }
+        return new Mesh { vertices = vertices, triangles = [.. triangles] };
+    }
+
+    [Benchmark(Description = "Draw list: a frame in which nothing changed what is drawn")]
+    public bool DrawListKept() => _list.Collect(_world);
+
+    [Benchmark(Description = "Draw list: a frame after a change, gathered again")]
+    public bool DrawListGatheredAgain()
+    {
+        _toggled.SetActive(!_toggled.activeSelf);
+        return _list.Collect(_world);
+    }
+
+    [Benchmark(Description = "Batch: one prism tile's triangles ordered tops first")]
+    public int TileFacesTopsFirst() =>
+        MeshFaceOrder.TopsFirst(_prism.vertices, _prism.triangles, Matrix4x4.CreateTranslation(0f, 0f, 3f), _faces, 0);
+
+    [Benchmark(Description = "Fonts: the characters the atlases hold for 300 English texts")]
+    public int GlyphsForEnglish() => GlyphSet.For(_charset, _englishTexts).Length;
+
+    [Benchmark(Description = "Music: a 22 s loop written as a 16-bit stream")]
+    public void MusicAsWave() => WaveFile.Write(_music, _wave);
+}
