@@ -38,12 +38,19 @@ public class LevelBenchmarks
                 name = "Large", planetSize = PlanetSize.Large, openedTiles = 20,
                 pollutionCombos = new LevelGenerator.PollutionCfg { combos = [40, 30, 20, 10] },
             },
+            // The densest shipped large board, the one the fair deal most often deals again.
+            new LevelGenerator
+            {
+                name = "LargeDense", planetSize = PlanetSize.Large, openedTiles = 12,
+                pollutionCombos = new LevelGenerator.PollutionCfg { combos = [20, 22, 24, 24, 20, 18, 14] },
+            },
         ];
         var empty = new PremadeLevelData { name = "EmptyLarge", size = PlanetSize.Large };
         for (var i = 0; i < 642; i++) empty.tiles.Add(new TileData());
         _game.levels =
         [
             new LevelData { name = "Dealt", generatorName = "Large", gameMode = LevelGameMode.None },
+            new LevelData { name = "DealtDense", generatorName = "LargeDense", gameMode = LevelGameMode.None },
             new LevelData { name = "Empty", type = LevelBuildType.Premade, premade = empty, gameMode = LevelGameMode.None },
         ];
         _world.random = new Random(1);
@@ -73,10 +80,21 @@ public class LevelBenchmarks
     [Benchmark]
     public void LoadGeneratedLargeLevel() => _game.LoadLevel("Dealt");
 
+    [Benchmark]
+    public void LoadDenseLargeLevel() => _game.LoadLevel("DealtDense");
+
+    /// <summary>The same level with fair boards on: dealt again until deduction clears it.</summary>
+    [Benchmark]
+    public void LoadFairDenseLargeLevel() => _game.LoadLevel("DealtDense");
+
+    [IterationSetup(Target = nameof(LoadFairDenseLargeLevel))]
+    public void TurnFairBoardsOn() => GameManager.fairBoards = true;
+
     /// <summary>A second of play after each load, so its tile animations end and the next load starts as a player's would.</summary>
-    [IterationCleanup(Target = nameof(LoadGeneratedLargeLevel))]
+    [IterationCleanup(Targets = [nameof(LoadGeneratedLargeLevel), nameof(LoadDenseLargeLevel), nameof(LoadFairDenseLargeLevel)])]
     public void PlayAfterLoad()
     {
+        GameManager.fairBoards = false;
         for (var i = 0; i < 60; i++) _world.Step(1f / 60f);
     }
 

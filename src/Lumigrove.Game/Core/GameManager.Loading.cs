@@ -35,7 +35,7 @@ public sealed partial class GameManager
         switch (data.type)
         {
             case LevelBuildType.Premade when data.premade is not null: LoadPremadeLevel(data.premade); break;
-            case LevelBuildType.Generated: GenerateLevel(data.generatorName); break;
+            case LevelBuildType.Generated: GenerateLevel(data.generatorName, DealsFair(data) && !data.noStartingTiles); break;
         }
 
         var tiles = currPlanetHs?.tiles ?? [];
@@ -43,6 +43,7 @@ public sealed partial class GameManager
         foreach (var tile in tiles) maxFaceNumber = Math.Max(maxFaceNumber, tile.pollution);
         if (data.noStartingTiles)
             foreach (var tile in tiles) tile.Cover(false);
+        _firstTapDeal = data.noStartingTiles && DealsFair(data) ? GetGenerator(data.generatorName) : null;
 
         if (GameModeLoadLevelDict.TryGetValue(gameMode, out var loadMode)) loadMode(data);
         else gameMode = LevelGameMode.None;
@@ -79,7 +80,10 @@ public sealed partial class GameManager
         coverMgr?.SwitchBackgroundImage(style.backgroundImage);
     }
 
-    public void GenerateLevel(string name)
+    public void GenerateLevel(string name) => GenerateLevel(name, false);
+
+    /// <param name="fair">Deal again until deduction clears the board from its starting tiles.</param>
+    public void GenerateLevel(string name, bool fair)
     {
         if (GetGenerator(name) is not { } generator)
         {
@@ -91,7 +95,9 @@ public sealed partial class GameManager
         if (GameModePlanetSetupDict.TryGetValue(gameMode, out var setup)) setup();
         if (currPlanetHs is not { } sphere) return;
 
-        var board = BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
+        var board = fair
+            ? DealFair(sphere, generator)
+            : BoardDealer.Deal(sphere.tiles.Count, generator.pollutionCombos.combos, generator.openedTiles, gameObject.world.random);
         LayOut(sphere, board);
     }
 
@@ -217,6 +223,7 @@ public sealed partial class GameManager
         firstMousePos = Vector3.Zero;
         isShielded = false;
         isLastChanceUsed = false;
+        _firstTapDeal = null;
         lastPressTime = float.NaN;
         HideMeteor();
         selectedTiles.Clear();

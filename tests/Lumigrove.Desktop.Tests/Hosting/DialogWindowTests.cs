@@ -20,7 +20,7 @@ public sealed class DialogWindowTests : IDisposable
     public static TheoryData<string, string, string, int, float, bool> Dialogs => new()
     {
         { "quit", "Lvl12", "at 1 key Escape", 90, 0.375f, false },
-        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.156f, true },
+        { "settings", "Lvl12", "at 1 press 180 1840\nwait 0.05\nrelease", 90, 0.117f, true },
         // Tile 17 of level 10's premade board hides a pollutant of face 2; a second tap on it asks to withdraw it.
         { "withdraw", "Lvl10", "at 1.2 turn tile 17\ntap tile 17\nwait 0.8\ntap tile 17\nwait 0.8\nend", 900, 0.354f, true },
     };
@@ -62,7 +62,7 @@ public sealed class DialogWindowTests : IDisposable
         string[] args =
         [
             "--level", "Lvl12", "--seed", "3", "--window", "540x960", "--frames", "150",
-            "--script", _temp.File("level-menu.script", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 460\nwait 0.05\nrelease"),
+            "--script", _temp.File("level-menu.script", "at 1 press 180 1840\nwait 0.05\nrelease\nwait 0.5\npress 540 385\nwait 0.05\nrelease"),
             "--screenshot", shot, "--data-dir", _temp.PathOf("level-menu"),
         ];
 

@@ -116,7 +116,7 @@ public sealed class PlanetViewWindowTests : IDisposable
         var playing = Run("playing", "540x960", "at 6 end");
 
         // Just inside the top edge of the settings dialog's panel, above its heading.
-        var panel = late.Share(0.15f, 0.237f, 0.85f, 0.248f, p => Screenshot.Near(p, new Color(0.1f, 0.14f, 0.24f), 0.04f));
+        var panel = late.Share(0.15f, 0.122f, 0.85f, 0.133f, p => Screenshot.Near(p, new Color(0.1f, 0.14f, 0.24f), 0.04f));
         Assert.True(panel > 0.9, $"the settings dialog is open ({panel:P0} of a strip inside its panel)");
         var pausedEarly = BarLength(early);
         Assert.True(pausedEarly > 100, $"the life bar is found ({pausedEarly} px)");

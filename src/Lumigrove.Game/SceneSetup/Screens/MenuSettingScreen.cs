@@ -10,14 +10,15 @@ public sealed record MenuSettingParts(UIView view, SettingRows rows, Toggle soun
 
 /// <summary>
 /// "Setting" of "Menu", opened from the start menu: sound on or off (the same setting as the in-game
-/// switch), the language, each shown in its own name, whether a level pauses in the background, and the
-/// way back to the start menu.
+/// switch), the language, each shown in its own name, whether a level pauses in the background, fair
+/// boards, and the way back to the start menu.
 /// </summary>
 public static class MenuSettingScreen
 {
     public const string SoundRow = "SoundRow";
     public const string LanguageRow = "LanguageRow";
     public const string PauseRow = "PauseRow";
+    public const string FairBoardsRow = "FairBoardsRow";
     public const string BackButton = "BackButton";
     private const float HeadingRoom = 190f;
     private const float BackRoom = 230f;
@@ -36,6 +37,7 @@ public static class MenuSettingScreen
         var sound = SoundToggles.Worded("Switch", rows.AddRow(SoundRow, "UI_Sound"), SettingRows.ControlCentre, SettingRows.ControlSize);
         var (language, manager) = LanguageButton(rows.AddRow(LanguageRow, "UI_Language"));
         rows.AddToggle(PauseRow, "UI_PauseInBackground", GameManager.PauseOnFocusLossKey, defaultOn: true);
+        rows.AddToggle(FairBoardsRow, "UI_FairBoards", StoredSettingStrings.fair_boards, defaultOn: false);
 
         var back = DialogFrame.PhraseButton(panel, BackButton, Vector2.Zero, DialogFrame.WideButtonSize, "UI_Back", ButtonColor);
         var backRect = back.rectTransform();

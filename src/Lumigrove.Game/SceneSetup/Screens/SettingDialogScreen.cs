@@ -7,8 +7,8 @@ namespace Lumigrove.Game.SceneSetup;
 
 /// <summary>
 /// "Setting" of "InGame", opened by the overlay's settings button or by the window losing its focus: the level
-/// waits while the player turns sound, the pause in the background or the tutorial messages on or off, opens
-/// the tips book, resumes, retries the level or leaves for the level menu.
+/// waits while the player turns sound, the pause in the background, the tutorial messages or fair boards on or
+/// off, opens the tips book, resumes, retries the level or leaves for the level menu.
 /// </summary>
 public static class SettingDialogScreen
 {
@@ -16,6 +16,7 @@ public static class SettingDialogScreen
     public const string PauseToggle = "PauseToggle";
     public const string TutorialToggle = "TutorialToggle";
     public const string TipsButton = "TipsButton";
+    public const string FairBoardsToggle = "FairBoardsToggle";
     public const string ResumeButton = "ResumeButton";
     public const string RetryButton = "RetryButton";
     public const string LevelMenuButton = "LevelMenuButton";
@@ -26,17 +27,21 @@ public static class SettingDialogScreen
     public static UIView Build(Transform canvas, out Button tipsButton)
     {
         var view = View(canvas, StrUI.InGame, StrUI.IngameSetting);
-        var dialogBase = DialogFrame.Build(view, 1320f);
-        DialogFrame.Line(dialogBase, "Heading", 1230f, 110f, "UI_Settings", 76, bold: true);
-        SettingRow(dialogBase, "SoundLabel", 1090f, "UI_Sound");
-        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 1090f), new Vector2(260f, 120f));
-        SettingRow(dialogBase, "PauseLabel", 940f, "UI_PauseInBackground");
-        SoundToggles.Worded(PauseToggle, dialogBase, new Vector2(640f, 940f), new Vector2(260f, 120f),
+        var dialogBase = DialogFrame.Build(view, 1470f);
+        DialogFrame.Line(dialogBase, "Heading", 1380f, 110f, "UI_Settings", 76, bold: true);
+        SettingRow(dialogBase, "SoundLabel", 1240f, "UI_Sound");
+        SoundToggles.Worded(SoundToggle, dialogBase, new Vector2(640f, 1240f), new Vector2(260f, 120f));
+        SettingRow(dialogBase, "PauseLabel", 1090f, "UI_PauseInBackground");
+        SoundToggles.Worded(PauseToggle, dialogBase, new Vector2(640f, 1090f), new Vector2(260f, 120f),
             static () => GameManager.pauseOnFocusLoss, static on => GameManager.pauseOnFocusLoss = on);
-        SettingRow(dialogBase, "TutorialLabel", 790f, "UI_Tutorial");
-        SoundToggles.Worded(TutorialToggle, dialogBase, new Vector2(640f, 790f), new Vector2(260f, 120f),
+        SettingRow(dialogBase, "TutorialLabel", 940f, "UI_Tutorial");
+        SoundToggles.Worded(TutorialToggle, dialogBase, new Vector2(640f, 940f), new Vector2(260f, 120f),
             static () => PlayerPrefs.GetInt(TutorialManager.EnableTutorialKey, 1) == 1,
             static on => PlayerPrefs.SetInt(TutorialManager.EnableTutorialKey, on ? 1 : 0));
+        // Fair boards take effect from the next board dealt: a retry or the next level.
+        SettingRow(dialogBase, "FairBoardsLabel", 790f, "UI_FairBoards");
+        SoundToggles.Worded(FairBoardsToggle, dialogBase, new Vector2(640f, 790f), new Vector2(260f, 120f),
+            static () => GameManager.fairBoards, static on => GameManager.fairBoards = on);
 
         var centre = DialogFrame.PanelWidth / 2f;
         var size = DialogFrame.WideButtonSize;

@@ -20,4 +20,5 @@ public static class StoredSettingStrings
     public const string player_tutorial_finish_ = nameof(player_tutorial_finish_);
     public const string player_mode_2_clear_planet_count = nameof(player_mode_2_clear_planet_count);
     public const string player_mode_2_play_time = nameof(player_mode_2_play_time);
+    public const string fair_boards = nameof(fair_boards);
 }

@@ -141,4 +141,23 @@ public sealed class SettingDialogScreenTests : IDisposable
         Assert.True(offMark.activeSelf);
         Assert.False(Part<Toggle>(SettingDialogScreen.SoundToggle).isOn);
     }
+
+    [Fact]
+    public void The_fair_boards_switch_stores_the_choice_and_the_menus_settings_screen_shows_the_same()
+    {
+        var fair = Part<Toggle>(SettingDialogScreen.FairBoardsToggle);
+        Assert.False(fair.isOn);
+
+        _t.Click(fair);
+        _t.Frame();
+
+        Assert.True(fair.isOn);
+        Assert.True(GameManager.fairBoards);
+        Assert.Equal(1, PlayerPrefs.GetInt(StoredSettingStrings.fair_boards, 0));
+        var menuRow = UiClicks.Part<RectTransform>(StrUI.Menu, StrUI.MenuSetting, MenuSettingScreen.FairBoardsRow);
+        Assert.True(menuRow.GetComponentInChildren<Toggle>(includeInactive: true)!.isOn);
+
+        _t.Click(fair);
+        Assert.False(GameManager.fairBoards);
+    }
 }
