@@ -54,7 +54,19 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The characters of the font's character file, or none when it is missing.</summary>
-    public IReadOnlyCollection<int> charset => _charset ??= ReadCharset() ?? [];
+    public IReadOnlyCollection<int> charset
+    {
+        get
+        {
+            if (_charset is null)
+            {
+                _charset = ReadCharset() ?? [];
+                // Made with the charset, not in the frame a missing character is first drawn.
+                _charsetLookup = [.. _charset];
+            }
+            return _charset;
+        }
+    }
 
     /// <summary>Rasterises from now on only these characters (of the character file); atlases of another set are dropped.</summary>
     public void UseGlyphs(int[] codepoints)
@@ -68,8 +80,8 @@ public sealed class FontLibrary : IDisposable
     public void WidenIfMissed()
     {
         if (_missed.Count == 0) return;
-        _charsetLookup ??= [.. charset];
-        _missed.IntersectWith(_charsetLookup);
+        _ = charset;
+        _missed.IntersectWith(_charsetLookup!);
         if (_missed.Count > 0 && _codepoints is not null)
         {
             _log.Info($"Fonts widened by {_missed.Count} characters that texts asked for.");
