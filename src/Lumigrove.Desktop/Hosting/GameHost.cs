@@ -77,7 +77,10 @@ public sealed class GameHost
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
-        using var window = HostWindow.Open(options.window ?? WindowSize.Default, antialiasing, out var smoothing, out var problem);
+        var key = AntialiasingChoice.SoftwareRendererKey;
+        bool? knownSoftware = world.settings.HasKey(key) ? world.settings.GetInt(key) == 1 : null;
+        using var window = HostWindow.Open(options.window ?? WindowSize.Default, antialiasing, knownSoftware, out var smoothing, out var software, out var problem);
+        if (software is { } found && found != knownSoftware) world.settings.SetInt(key, found ? 1 : 0);
         startup?.Mark("window opened");
         // A content fault or an unknown level is the first thing to tell, with or without a window.
         var assets = loading?.GetAwaiter().GetResult();

@@ -22,25 +22,18 @@ public sealed class HostWindow : IDisposable
 
     /// <summary>
     /// Opens the window hidden (see <see cref="Show"/>), or returns null with the reason when there is no display
-    /// to open it on. In auto mode the window first opens without multisampling, so the renderer can be asked
-    /// whether it rasterises in software; on a graphics card it is opened again, multisampled.
+    /// to open it on. Multisampling must be chosen before the window exists, so auto decides it from what the
+    /// last start found the renderer to be (<paramref name="knownSoftware"/>); <paramref name="software"/> is what
+    /// this one finds, for the next.
     /// </summary>
-    public static HostWindow? Open(WindowSize requested, AntialiasingMode antialiasing, out AntialiasingChoice smoothing, out string? problem)
+    public static HostWindow? Open(WindowSize requested, AntialiasingMode antialiasing, bool? knownSoftware,
+        out AntialiasingChoice smoothing, out bool? software, out string? problem)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var size = requested.AtLeastMinimum();
-        var probe = antialiasing == AntialiasingMode.Auto;
-        smoothing = AntialiasingChoice.For(antialiasing, softwareRenderer: null);
-        if (!Init(size, multisample: !probe && smoothing.multisample, out problem)) return null;
-        if (probe)
-        {
-            smoothing = AntialiasingChoice.For(antialiasing, GraphicsRenderer.IsSoftware(GraphicsRenderer.Name()));
-            if (smoothing.multisample)
-            {
-                Raylib.CloseWindow();
-                if (!Init(size, multisample: true, out problem)) return null;
-            }
-        }
+        smoothing = AntialiasingChoice.For(antialiasing, knownSoftware);
+        software = null;
+        if (!Init(requested.AtLeastMinimum(), smoothing.multisample, out problem)) return null;
+        software = GraphicsRenderer.IsSoftware(GraphicsRenderer.Name());
         Raylib.SetWindowMinSize(WindowSize.Minimum.width, WindowSize.Minimum.height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -54,7 +47,8 @@ public sealed class HostWindow : IDisposable
 
     private static bool Init(WindowSize size, bool multisample, out string? problem)
     {
-        if (!DisplayProbe.Available())
+        using var display = DisplayProbe.Connect();
+        if (display is null)
         {
             problem = NoDisplay;
             return false;

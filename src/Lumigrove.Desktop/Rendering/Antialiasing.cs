@@ -18,6 +18,9 @@ public readonly record struct AntialiasingChoice(bool multisample, bool smoothRo
 {
     public const string SettingKey = "antialiasing";
 
+    /// <summary>The stored setting that remembers whether the last start found a software rasteriser (1) or not (0).</summary>
+    public const string SoftwareRendererKey = "softwareRenderer";
+
     /// <summary>Reads the setting; an unknown value falls back to auto and says so in <paramref name="problem"/>.</summary>
     public static AntialiasingMode Parse(string? value, out string? problem)
     {
@@ -35,13 +38,15 @@ public readonly record struct AntialiasingChoice(bool multisample, bool smoothRo
 
     /// <summary>
     /// Multisampling costs a software rasteriser about half its frame (every sample shaded and resolved), so
-    /// auto picks it only on a graphics card, or when it cannot tell.
+    /// auto picks it only where the renderer is known, from an earlier start, to be a graphics card; until it
+    /// is known, the cheap softened outline stands in. <paramref name="softwareRenderer"/> is what the last
+    /// start found, or null before the first.
     /// </summary>
     public static AntialiasingChoice For(AntialiasingMode mode, bool? softwareRenderer) => mode switch
     {
         AntialiasingMode.Msaa => new(multisample: true, smoothRoundEdges: false),
         AntialiasingMode.Off => new(multisample: false, smoothRoundEdges: false),
-        _ when softwareRenderer == true => new(multisample: false, smoothRoundEdges: true),
-        _ => new(multisample: true, smoothRoundEdges: false),
+        _ when softwareRenderer == false => new(multisample: true, smoothRoundEdges: false),
+        _ => new(multisample: false, smoothRoundEdges: true),
     };
 }

@@ -208,8 +208,14 @@ public sealed partial class GameManager
             yield return tiles;
             yield break;
         }
-        foreach (var wave in planet.board.Flood([.. tiles.Select(t => t.cell)], afterClean))
-            yield return [.. wave.Select(planet.TileAt)];
+        var start = new int[tiles.Length];
+        for (var i = 0; i < tiles.Length; i++) start[i] = tiles[i].cell;
+        foreach (var cells in planet.board.Flood(start, afterClean))
+        {
+            var wave = new Tile[cells.Count];
+            for (var i = 0; i < wave.Length; i++) wave[i] = planet.TileAt(cells[i]);
+            yield return wave;
+        }
     }
 
     public bool IsLevelCleared() => currPlanetHs?.board.IsCleared() ?? true;

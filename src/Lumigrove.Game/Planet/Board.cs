@@ -173,9 +173,9 @@ public sealed class Board
     /// (<paramref name="afterClean"/>) the clean neighbours of the start with sum 0, covered or not,
     /// join the first wave. The board is not changed: the caller opens each wave in its turn.
     /// </summary>
-    public List<int[]> Flood(IReadOnlyList<int> start, bool afterClean)
+    public List<List<int>> Flood(IReadOnlyList<int> start, bool afterClean)
     {
-        var waves = new List<int[]>();
+        var waves = new List<List<int>>();
         var open = new List<int>(start);
         var queued = new HashSet<int>(start);
         if (afterClean)
@@ -186,7 +186,7 @@ public sealed class Board
         }
         while (open.Count > 0)
         {
-            waves.Add([.. open]);
+            waves.Add(open);
             var next = new List<int>();
             foreach (var cell in open)
             {

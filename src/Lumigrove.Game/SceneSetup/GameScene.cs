@@ -55,7 +55,7 @@ public sealed class GameScene
         cover.backgroundImages = [BackgroundScreen.Build(assets.defaultStyle.backgroundImage)];
         dartboard = GameSceneViews.Dartboard(canvas.transform);
         adCard = GameSceneViews.Adverts();
-        progression = Progression.Build(canvas.transform, screens.startMenu);
+        progression = Progression.Build(canvas.transform, screens.startMenu, main);
 
         var holder = new GameObject("Planets").transform;
         small = PlanetBuilder.Build("Planet1", 1, assets.defaultStyle, holder);

@@ -26,21 +26,25 @@ public sealed record Progression(
 
     /// <summary>
     /// The managers wake in the order their readers need: the pump before everything that reaches its
-    /// achievements. The progress row goes on the start menu, the two achievement screens over the canvas.
+    /// achievements. The progress row goes on the start menu, the two achievement screens over the canvas,
+    /// and the scores take their texts on the score mode's screens.
     /// </summary>
-    public static Progression Build(Transform canvas, StartMenuParts startMenu)
+    public static Progression Build(Transform canvas, StartMenuParts startMenu, MainScreenHandles main)
     {
         var pump = Manager<PumpManager>();
         var achievements = Manager<PumpAchievementManager>();
         var (list, detail) = PumpAchievementScreens.Build(canvas, achievements);
         var controls = ProgressControls.Build(startMenu.view.transform, ControlsY, achievements);
+        var score = Manager<ScoreManager>();
+        var mode2Score = Manager<Mode2ScoreManager>();
+        ScoreScreenBinding.Bind(score, mode2Score, main);
         var time = Manager<TimeManager>();
         return new Progression(
             pump, achievements, list, detail, controls,
             Manager<AchievementTracker>(),
             Manager<ItemManager>(),
-            Manager<ScoreManager>(),
-            Manager<Mode2ScoreManager>(),
+            score,
+            mode2Score,
             Manager<ScoreInformationController>(),
             time,
             Manager<DailyReward>());

@@ -18,21 +18,17 @@ public sealed class WindowPlacementWindowTests : IDisposable
         return new Screenshot(shot);
     }
 
+    private void AssertSize(Screenshot picture, int width, int height) =>
+        Assert.True((picture.width, picture.height) == (width, height),
+            $"the window is {picture.width}x{picture.height}, not {width}x{height}; stored: {File.ReadAllText(Path.Combine(_temp.PathOf("data"), "storedsettings.json"))}");
+
     [WindowFact]
     public void The_size_and_full_screen_the_player_leaves_are_where_the_next_run_opens_and_the_command_line_wins()
     {
-        var resized = Run("resize", "at 0.3 window 500x900\nat 1.5 end");
-        Assert.Equal((500, 900), (resized.width, resized.height));
-
-        var reopened = Run("reopen", "at 0.5 end");
-        Assert.Equal((500, 900), (reopened.width, reopened.height));
-
-        var asked = Run("asked", "at 0.5 end", "--window", "400x800");
-        Assert.Equal((400, 800), (asked.width, asked.height));
-
-        var full = Run("full", "at 0.3 key F11\nat 1.5 end");
-        Assert.Equal((1280, 1024), (full.width, full.height));
-        var stillFull = Run("still-full", "at 0.5 end");
-        Assert.Equal((1280, 1024), (stillFull.width, stillFull.height));
+        AssertSize(Run("resize", "at 0.3 window 500x900\nat 2.5 end"), 500, 900);
+        AssertSize(Run("reopen", "at 1 end"), 500, 900);
+        AssertSize(Run("asked", "at 1 end", "--window", "400x800"), 400, 800);
+        AssertSize(Run("full", "at 0.3 key F11\nat 2.5 end"), 1280, 1024);
+        AssertSize(Run("still-full", "at 1 end"), 1280, 1024);
     }
 }

@@ -7,11 +7,11 @@ public sealed class AntialiasingTests
     [Theory]
     [InlineData(AntialiasingMode.Auto, true, false, true)]
     [InlineData(AntialiasingMode.Auto, false, true, false)]
-    [InlineData(AntialiasingMode.Auto, null, true, false)]
+    [InlineData(AntialiasingMode.Auto, null, false, true)]
     [InlineData(AntialiasingMode.Msaa, true, true, false)]
     [InlineData(AntialiasingMode.Off, false, false, false)]
     [InlineData(AntialiasingMode.Off, true, false, false)]
-    public void Auto_multisamples_only_on_a_graphics_card_and_softens_round_outlines_on_a_software_rasteriser(
+    public void Auto_multisamples_only_on_a_known_graphics_card_and_else_softens_round_outlines(
         AntialiasingMode mode, bool? software, bool multisample, bool smooth)
     {
         Assert.Equal(new AntialiasingChoice(multisample, smooth), AntialiasingChoice.For(mode, software));

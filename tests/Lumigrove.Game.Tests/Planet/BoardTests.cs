@@ -103,7 +103,7 @@ public sealed class BoardTests
 
         var flood = board.Flood(start, afterClean);
 
-        Assert.Equal(waves, flood);
+        Assert.Equal(waves, flood.Select(wave => wave.ToArray()));
         Assert.All(Enumerable.Range(0, board.Count), cell => Assert.True(board.IsCovered(cell)));
     }
 
@@ -113,7 +113,8 @@ public sealed class BoardTests
         var board = Dealt(s_path, [0, 0, 0, 0, 0, 0, 0]);
         board.Open(3);
 
-        Assert.Equal([[0], [1], [2]], board.Flood([0], false));
+        int[][] waves = [[0], [1], [2]];
+        Assert.Equal(waves, board.Flood([0], false).Select(wave => wave.ToArray()));
     }
 
     [Theory]

@@ -54,6 +54,8 @@ public sealed class Mode2ScoreManager : Component
 
     protected override void Start()
     {
+        // The texts are given by the scene after this wakes: show the stored total on them.
+        Score = score;
         ThisTurnScore = 0f;
         if (scoreDeviationText is not null)
         {

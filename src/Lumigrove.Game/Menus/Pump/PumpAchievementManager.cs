@@ -38,21 +38,19 @@ public sealed class PumpAchievementManager : Component
     protected override void Start()
     {
         for (var i = 0; i < PumpAchievement.Count; i++) wasClickedThisReachedAchievement[i] = PlayerPrefs.GetInt(ClickedKey(i), 0) == 1;
+        gameObject.world.ui.views.ViewShowStarted += OnViewShowStarted;
         gameObject.world.ui.views.ViewHideStarted += OnViewHideStarted;
     }
 
     protected override void OnDestroy()
     {
+        gameObject.world.ui.views.ViewShowStarted -= OnViewShowStarted;
         gameObject.world.ui.views.ViewHideStarted -= OnViewHideStarted;
         SingleInstance.Release(ref s_instance, this);
     }
 
-    /// <summary>Brings the list up to date and opens it.</summary>
-    public void ShowPumpAchievementList()
-    {
-        UpdatePumpAchievementList();
-        UIViewManager.ShowView(UIStrings.Main, UIStrings.PumpAchievementList, addToHistory: true);
-    }
+    /// <summary>Opens the list; it brings itself up to date as it shows, whoever opens it.</summary>
+    public void ShowPumpAchievementList() => UIViewManager.ShowView(UIStrings.Main, UIStrings.PumpAchievementList, addToHistory: true);
 
     public void UpdatePumpAchievementList()
     {
@@ -107,6 +105,11 @@ public sealed class PumpAchievementManager : Component
             localizedAchievementDetailText.text = Global.GetLocalized(phrase) ?? phrase;
         }
         if (achievementImage is not null) achievementImage.sprite = Icon(index, reached);
+    }
+
+    private void OnViewShowStarted(UIView view)
+    {
+        if (view.viewCategory == UIStrings.Main && view.viewName == UIStrings.PumpAchievementList) UpdatePumpAchievementList();
     }
 
     // However the detail closes (its button or the back key), the list takes taps again.

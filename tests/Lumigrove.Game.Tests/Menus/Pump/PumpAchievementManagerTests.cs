@@ -30,7 +30,8 @@ public sealed class PumpAchievementManagerTests : IDisposable
         Reach(2, 5);
         Manager.ShowPumpDetailAchievementPanel(5);
 
-        Manager.ShowPumpAchievementList();
+        // Shown by any opener (the tutorial's button opens it by name): it brings itself up to date.
+        UIViewManager.ShowView("Main", "PumpAchievementList");
         _t.WaitRealtime(0.5f);
 
         Assert.True(UIViewManager.IsVisible("Main", "PumpAchievementList"));
