@@ -74,7 +74,7 @@ public sealed class GuidanceWindowTests : IDisposable
             wait 0.05
             release
             wait 0.7
-            press 540 910
+            press 540 835
             wait 0.05
             release
             wait 0.7
