@@ -48,6 +48,7 @@ public sealed class MenuWindowTests : IDisposable
         var previousPlayer = Global.Player;
         try
         {
+            Directory.CreateDirectory(Data);
             Application.persistentDataPath = Data;
             using var world = new World();
             world.UseSettingsFile(Path.Combine(Data, SettingsFile.DefaultFileName));

@@ -27,15 +27,15 @@ public static class AdCardScreen
         var card = view.gameObject.AddComponent<AdCard>();
         var root = view.transform;
 
-        Label("Heading", root, new Vector2(CanvasWidth / 2f, 1560f), new Vector2(900f, 120f), Phrase("UI_Advert"), 84, bold: true);
+        PhraseText.Attach(Label("Heading", root, new Vector2(CanvasWidth / 2f, 1560f), new Vector2(900f, 120f), "", 84, bold: true), "UI_Advert");
         card.title = Label("Title", root, new Vector2(CanvasWidth / 2f, 1440f), new Vector2(900f, 80f), "", 44);
         card.title.color = CaptionColor;
 
         card.countdownRing = CountdownRing.Build(root, RingCentre, RingSide, 0.1f, RingColor);
         card.countdown = Label("Countdown", root, RingCentre, new Vector2(RingSide, RingSide), "", 160, bold: true);
 
-        card.skip = TextButton("Skip", root, ButtonCentre, new Vector2(480f, 140f), Phrase("UI_Skip"), QuietButtonColor);
-        card.close = TextButton("Close", root, ButtonCentre, new Vector2(480f, 140f), Phrase("UI_Close"), ButtonColor);
+        card.skip = DialogFrame.PhraseButton(root, "Skip", ButtonCentre, new Vector2(480f, 140f), "UI_Skip", QuietButtonColor);
+        card.close = DialogFrame.PhraseButton(root, "Close", ButtonCentre, new Vector2(480f, 140f), "UI_Close", ButtonColor);
         card.skip.onClick.AddListener(() => card.End(AdCardOutcome.Skipped));
         card.close.onClick.AddListener(() => card.End(AdCardOutcome.Watched));
         card.close.gameObject.SetActive(false);

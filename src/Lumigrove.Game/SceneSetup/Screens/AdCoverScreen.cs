@@ -16,7 +16,7 @@ public static class AdCoverScreen
         var view = View(canvas, StrUI.Menu, StrUI.MenuAdCover);
         view.gameObject.AddComponent<Image>().color = Background;
         Label("Text", view.transform, CanvasCentre, new Vector2(900f, 400f), "", 88, bold: true);
-        Label("Heading", view.transform, new Vector2(CanvasWidth / 2f, 1400f), new Vector2(900f, 120f), Phrase("UI_Advert"), 72);
+        PhraseText.Attach(Label("Heading", view.transform, new Vector2(CanvasWidth / 2f, 1400f), new Vector2(900f, 120f), "", 72), "UI_Advert");
         return view;
     }
 }

@@ -33,7 +33,7 @@ public static class WatchAdRewardScreen
 
         page.watchAdButton = TextButton("WatchAdButton", parent, WatchButtonCentre, new Vector2(700f, 140f), Phrase("UI_Watch"), ButtonColor);
         page.watchAdText = page.watchAdButton.transform.Find("Text")!.GetComponent<Text>();
-        page.returnButton = TextButton("ReturnButton", parent, ReturnButtonCentre, new Vector2(700f, 120f), Phrase("UI_NoThanks"), QuietButtonColor);
+        page.returnButton = DialogFrame.PhraseButton(parent, "ReturnButton", ReturnButtonCentre, new Vector2(700f, 120f), "UI_NoThanks", QuietButtonColor);
         DialogButtons.Mark(view, primary: page.watchAdButton, cancel: page.returnButton);
         return page;
     }

@@ -37,6 +37,9 @@ public sealed class DialogTextsTests : IDisposable
         Assert.Equal("失敗", Texts(StrUI.InGame, StrUI.IngameLvlLost)[0]);
         Assert.Equal(["シールド発動！次のミスか衝突を防ぎます。"], Texts(StrUI.InGame, StrUI.IngameShield));
         Assert.Equal(["設定", "サウンド", "オン", "言語", "日本語", "バックグラウンドで一時停止", "オン", "必ず解ける盤面", "オフ", "戻る", "チュートリアル", "オフ", "ヒント", "開く"], Texts(StrUI.Menu, StrUI.MenuSetting));
+        Assert.Equal("やめておく", UiClicks.Part<Button>(StrUI.InGame, StrUI.IngameWatchAd, "ReturnButton").GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "Text").text);
+        Assert.Contains("広告", Texts(StrUI.Menu, StrUI.MenuAdCover));
+        Assert.Equal(["広告", "スキップ", "閉じる"], Texts(StrUI.Menu, Lumigrove.Game.Services.AdCard.ViewName).Intersect(["広告", "スキップ", "閉じる"]));
         // The start menu's last line is the version, which no language changes.
         Assert.Equal(["Lumigrove", "レベル", "タイムアタック"], Texts(StrUI.Menu, StrUI.MenuMainMenu)[..3]);
     }
