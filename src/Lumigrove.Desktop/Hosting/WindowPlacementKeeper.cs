@@ -55,7 +55,9 @@ public sealed class WindowPlacementKeeper
         Raylib.SetWindowPosition(placement.x, placement.y);
         // Full screen covers the monitor at its own resolution instead of switching the monitor's mode.
         if (placement.fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new WindowPlacementKeeper(settings, remembered, placement);
+        // Stored at once, so that the frames of play write nothing until the player moves the window.
+        if (placement != remembered) placement.Save(settings);
+        return new WindowPlacementKeeper(settings, placement, placement);
     }
 
     /// <summary>Once a frame: F11 switches full screen; a placement the player has changed is stored once it has settled.</summary>

@@ -113,16 +113,16 @@ public sealed class PlanetCamera : Component
 
     private void Place(Planet? planet)
     {
-        if (planet is null || zoom <= 1f)
+        var position = homePosition;
+        if (planet is not null && zoom > 1f)
         {
-            transform.position = homePosition;
-            return;
+            var centre = planet.transform.position;
+            var away = homePosition - centre;
+            var homeDistance = away.Length();
+            if (homeDistance > 0f) position = centre + away / homeDistance * DistanceFor(homeDistance, RadiusOf(planet), zoom);
         }
-        var centre = planet.transform.position;
-        var away = homePosition - centre;
-        var homeDistance = away.Length();
-        if (homeDistance <= 0f) return;
-        transform.position = centre + away / homeDistance * DistanceFor(homeDistance, RadiusOf(planet), zoom);
+        // Written only when it moves: a camera marked as moved makes the renderer sort the scene again.
+        if (transform.position != position) transform.position = position;
     }
 
     private static float RadiusOf(Planet planet) => Planet.Radius * MathF.Abs(planet.transform.lossyScale.X);
