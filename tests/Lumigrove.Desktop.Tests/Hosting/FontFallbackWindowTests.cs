@@ -27,7 +27,7 @@ public sealed class FontFallbackWindowTests : IDisposable
             case "garbage": File.WriteAllBytes(font, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 % 251))]); break;
             case "truncated": File.WriteAllBytes(font, original[..2000]); break;
             case "directory": Directory.CreateDirectory(font); break;
-            case "named pipe": Engine.Tests.SpecialFiles.Make(damage, font); break;
+            case "named pipe": Engine.Tests.NonRegularFiles.Make(damage, font); break;
         }
         var data = _temp.PathOf("data");
 

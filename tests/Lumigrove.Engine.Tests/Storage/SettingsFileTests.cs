@@ -42,16 +42,16 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Empty(second.log.captured);
     }
 
-    public static TheoryData<string> SpecialKinds() => [.. SpecialFiles.Kinds];
+    public static TheoryData<string> SpecialKinds() => [.. NonRegularFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(SpecialKinds))]
     public void Something_other_than_a_regular_file_is_reported_in_one_line_and_never_waited_on(string kind)
     {
-        using var special = SpecialFiles.Make(kind, SettingsPath);
+        using var special = NonRegularFiles.Make(kind, SettingsPath);
         Dictionary<string, StoredValue>? loaded = null;
 
-        SpecialFiles.WithinSeconds(20, () => loaded = SettingsFile.Open(SettingsPath, _log).Load());
+        NonRegularFiles.WithinSeconds(20, () => loaded = SettingsFile.Open(SettingsPath, _log).Load());
 
         Assert.Empty(loaded!);
         var error = Assert.Single(_log.captured);

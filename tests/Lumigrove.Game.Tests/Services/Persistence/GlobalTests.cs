@@ -226,15 +226,15 @@ public sealed class GlobalTests : IDisposable
         Assert.Equal("v4 [] [System01] sound=1 tutorial=False", SaveFixtures.Describe(SaveFileReader.Read(File.ReadAllBytes(SavePath))));
     }
 
-    public static TheoryData<string> SpecialKinds() => [.. Engine.Tests.SpecialFiles.Kinds];
+    public static TheoryData<string> SpecialKinds() => [.. Engine.Tests.NonRegularFiles.Kinds];
 
     [Theory]
     [MemberData(nameof(SpecialKinds))]
     public void A_save_that_is_not_a_regular_file_gives_a_new_player_and_one_error_without_waiting_on_it(string kind)
     {
-        using var special = Engine.Tests.SpecialFiles.Make(kind, SavePath);
+        using var special = Engine.Tests.NonRegularFiles.Make(kind, SavePath);
 
-        Engine.Tests.SpecialFiles.WithinSeconds(20, () => Global.LoadPlayerData(false));
+        Engine.Tests.NonRegularFiles.WithinSeconds(20, () => Global.LoadPlayerData(false));
 
         Assert.Equal("v4 [] [System01] sound=1 tutorial=False", SaveFixtures.Describe(Global.Player));
         Assert.Contains(kind == "directory" ? "is a directory" : "is not a regular file", Assert.Single(Errors).message, StringComparison.Ordinal);

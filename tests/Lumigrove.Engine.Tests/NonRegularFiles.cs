@@ -4,7 +4,7 @@ using System.Net.Sockets;
 namespace Lumigrove.Engine.Tests;
 
 /// <summary>Things other than a regular file, put where a data file is expected.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public static readonly string[] Kinds = ["named pipe", "socket", "device", "directory"];
 
