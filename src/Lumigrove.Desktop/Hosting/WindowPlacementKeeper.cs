@@ -18,9 +18,6 @@ public sealed class WindowPlacementKeeper
     private readonly StoredSettings _settings;
     private WindowPlacement? _stored;
     private WindowPlacement _seen;
-    // Where the window stood when first looked at: that placement is stored as the game closes, not mid-play,
-    // so a start (a first one above all, with nothing remembered yet) writes no settings file during its frames.
-    private WindowPlacement? _opened;
     private double _changedAt;
     private double _lookedAt = double.NegativeInfinity;
 
@@ -68,13 +65,12 @@ public sealed class WindowPlacementKeeper
         if (seconds - _lookedAt < LookSeconds) return;
         _lookedAt = seconds;
         var now = Observe();
-        _opened ??= now;
         if (now != _seen)
         {
             _seen = now;
             _changedAt = seconds;
         }
-        if (_seen != _stored && _seen != _opened && seconds - _changedAt >= SettleSeconds) Store();
+        if (_seen != _stored && seconds - _changedAt >= SettleSeconds) Store();
     }
 
     /// <summary>Stores the placement the window has now; called as the game closes.</summary>
