@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Lumigrove.Game.Menus;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Desktop.Hosting;
 
@@ -12,7 +13,7 @@ public sealed class SystemUrlOpener(Log log) : IUrlOpener
 {
     public void Open(Uri address)
     {
-        if (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+        if (!HttpAddress.IsHttp(address))
         {
             log.Error($"The address '{address}' was not opened: only http and https addresses are.");
             return;

@@ -83,8 +83,7 @@ public sealed class AddressSetting(string key, string defaultValue) : BuildSetti
 
     public override bool Accepts(JsonElement value) =>
         value.ValueKind == JsonValueKind.String
-        && Uri.TryCreate(value.GetString(), UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        && HttpAddress.TryParse(value.GetString(), out _);
 
     public override string Read(JsonElement value) => value.GetString()!;
 }

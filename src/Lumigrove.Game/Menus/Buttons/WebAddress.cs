@@ -1,3 +1,5 @@
+using Lumigrove.Game.Services;
+
 namespace Lumigrove.Game.Menus;
 
 /// <summary>
@@ -21,7 +23,7 @@ public static class WebAddress
             refusal = "it is not a well-formed absolute address";
             return null;
         }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+        if (!HttpAddress.IsHttp(uri))
         {
             refusal = $"its scheme '{uri.Scheme}' is not http or https";
             return null;

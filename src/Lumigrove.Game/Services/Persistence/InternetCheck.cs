@@ -49,7 +49,7 @@ internal static class InternetCheck
     /// </summary>
     public static string Fetch(string address, TimeSpan timeout, Log log)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!HttpAddress.TryParse(address, out var uri))
         {
             log.Warning($"Internet check: '{OneLine.Escape(address)}' is not a web address.");
             return "";

@@ -40,7 +40,7 @@ public static class OnlineTimeQuery
 
     private static async Task<Answer> AskCoreAsync(string address, TimeSpan timeout)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!HttpAddress.TryParse(address, out var uri))
             return Answer.Failed($"'{address}' is not a web address");
         try
         {
