@@ -13,6 +13,9 @@ public sealed class TemplateLibrary : Component
 
     public static TemplateLibrary? Instance => s_instance;
 
+    /// <summary>The screen canvas the scripts lay their panel copies on, handed over by the scene that made it.</summary>
+    public Transform? panelCanvas;
+
     protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
 
     protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
