@@ -46,45 +46,32 @@ public sealed class CoverScreensTests : IDisposable
         Assert.False(Cover.IsMsgDialogVisible());
     }
 
-    public static TheoryData<string, string, string, string> HandedParts => new()
+    /// <summary>Each part handed to the cover manager, with the screen and the written path it must be found at.</summary>
+    private static readonly Dictionary<string, (string category, string view, string path, Func<CoverManager, GameObject?> handed)> s_handed = new()
     {
-        { "message", StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Content" },
-        { "message button", StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button" },
-        { "message caption", StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button/Text" },
-        { "win title", StrUI.InGame, StrUI.IngameLvlWin, "Parent/LevelTitleText" },
-        { "win reason", StrUI.InGame, StrUI.IngameLvlWin, "Parent/ReasonText" },
-        { "lost title", StrUI.InGame, StrUI.IngameLvlLost, "Parent/LevelTitleText" },
-        { "lost reason", StrUI.InGame, StrUI.IngameLvlLost, "Parent/ReasonText" },
-        { "finished title", StrUI.InGame, StrUI.IngameLvlFini, "Parent/LevelTitleText" },
-        { "finished reason", StrUI.InGame, StrUI.IngameLvlFini, "Parent/ReasonText" },
-        { "star 1", StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Star1" },
-        { "dust 2", StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Stardust2" },
-        { "base 3", StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/StarBase3" },
+        ["message"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Content", c => c.messageDialog?.content.gameObject),
+        ["message button"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button", c => c.messageDialog?.button.gameObject),
+        ["message caption"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button/Text", c => c.messageDialog?.caption.gameObject),
+        ["win title"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/LevelTitleText", c => c.gameWin?.levelTitle.gameObject),
+        ["win reason"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/ReasonText", c => c.gameWin?.reason.gameObject),
+        ["lost title"] = (StrUI.InGame, StrUI.IngameLvlLost, "Parent/LevelTitleText", c => c.gameLost?.levelTitle.gameObject),
+        ["lost reason"] = (StrUI.InGame, StrUI.IngameLvlLost, "Parent/ReasonText", c => c.gameLost?.reason.gameObject),
+        ["finished title"] = (StrUI.InGame, StrUI.IngameLvlFini, "Parent/LevelTitleText", c => c.gameFinished?.levelTitle.gameObject),
+        ["finished reason"] = (StrUI.InGame, StrUI.IngameLvlFini, "Parent/ReasonText", c => c.gameFinished?.reason.gameObject),
+        ["star 1"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Star1", c => c.winStars[0].star.gameObject),
+        ["dust 2"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Stardust2", c => c.winStars[1].dust),
+        ["base 3"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/StarBase3", c => c.winStars[2].starBase),
     };
 
-    /// <summary>What the cover manager was handed, by the names the table above uses.</summary>
-    private GameObject? Handed(string part) => part switch
-    {
-        "message" => Cover.messageDialog?.content.gameObject,
-        "message button" => Cover.messageDialog?.button.gameObject,
-        "message caption" => Cover.messageDialog?.caption.gameObject,
-        "win title" => Cover.gameWin?.levelTitle.gameObject,
-        "win reason" => Cover.gameWin?.reason.gameObject,
-        "lost title" => Cover.gameLost?.levelTitle.gameObject,
-        "lost reason" => Cover.gameLost?.reason.gameObject,
-        "finished title" => Cover.gameFinished?.levelTitle.gameObject,
-        "finished reason" => Cover.gameFinished?.reason.gameObject,
-        "star 1" => Cover.winStars[0].star.gameObject,
-        "dust 2" => Cover.winStars[1].dust,
-        "base 3" => Cover.winStars[2].starBase,
-        _ => null,
-    };
+    public static TheoryData<string> HandedParts => new(s_handed.Keys);
 
     [Theory]
     [MemberData(nameof(HandedParts))]
-    public void Each_part_handed_to_the_cover_manager_is_the_one_its_screen_shows_under_its_own_name(string part, string category, string view, string path)
+    public void Each_part_handed_to_the_cover_manager_is_the_one_its_screen_shows_under_its_own_name(string part)
     {
-        Assert.Same(_t.Part(category, view, path).gameObject, Handed(part));
+        var (category, view, path, handed) = s_handed[part];
+
+        Assert.Same(_t.Part(category, view, path).gameObject, handed(Cover));
     }
 
     [Fact]
