@@ -17,10 +17,9 @@ public sealed partial class GameManager : Component
     // The developer language cycle of the "=" key.
     private static readonly string[] s_languageCycle = ["English", "Traditional Chinese", "Simplified Chinese"];
 
-    private static GameManager? s_instance;
     private string? _loadNotice;
 
-    public static GameManager? Instance => s_instance;
+    public static GameManager? Instance => SingleInstance.Of<GameManager>();
 
     // Scene configuration: set when the scene is built, never changed by the game.
     public LevelGenerator[] generators = [];
@@ -104,13 +103,13 @@ public sealed partial class GameManager : Component
         // Touch-as-mouse, single touch and a screen that never sleeps are how a desktop window already behaves.
         Application.targetFrameRate = 60;
         GameModeFuncInit();
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         gameObject.world.ui.views.BackKeyWithEmptyHistory -= OnBackKey;
-        SingleInstance.Release(ref s_instance, this);
+        SingleInstance.Release(this);
     }
 
     protected override void Start()
