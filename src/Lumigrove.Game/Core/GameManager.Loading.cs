@@ -194,7 +194,6 @@ public sealed partial class GameManager
         reason = GameFinishReason.None;
         currPlanet = null;
         currStyle = null;
-        currComboNumber = 0;
         firstMousePos = Vector3.Zero;
         _firstTapDeal = null;
         lastPressTime = float.NaN;
