@@ -23,7 +23,7 @@ public sealed partial class GameManager
     public void LoadLevelData(LevelData data)
     {
         SwitchState(GameState.Loading);
-        coverMgr?.UpdateLifeBar(1f, false);
+        _session.Report(SessionReport.LifeBar(1f, false));
         ClearOnPlanetItems();
         SetStyle(data.style);
         PreparePolluts();

@@ -1,3 +1,4 @@
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
@@ -79,7 +80,8 @@ public sealed partial class GameManager
             starInfo = GetStarRatingInfoString(),
         };
         SaveLevelToPlayerData(info);
-        if (reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp) coverMgr?.UpdateStars(0, true);
+        // A lost level shows no star, whatever its rule would give.
+        if (reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp) _session.Report(SessionReport.Rated(0));
         eventMgr?.OnLevelFinished.Invoke(info);
     }
 

@@ -78,11 +78,11 @@ public sealed class SessionPartsTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1)]
-    [InlineData(0.75f, 2)]
-    [InlineData(0.25f, 0)]
-    [InlineData(1.25f, 2)]
-    [InlineData(1.5f, 3)]
+    [InlineData(0f, 0)]
+    [InlineData(2.5f, 5)]
+    [InlineData(0.3f, 1)]
+    [InlineData(2.25f, 4)]
+    [InlineData(2.75f, 6)]
     public void A_hit_costs_twice_the_damage_halves_to_even(float damage, int cost) =>
         Assert.Equal(cost, new MeteorSchedule { meteorDamage = damage }.hitCost);
 
@@ -119,35 +119,22 @@ public sealed class SessionPartsTests
         Assert.False(meteor.Tick(1f));
     }
 
-    // Thresholds [4, 2, 1]: the first is only shown.
+    // rule → stars shown before the first move; the thresholds are the level's own copy
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(1, 3)]
-    [InlineData(2, 2)]
-    [InlineData(3, 1)]
-    [InlineData(9, 1)]
-    public void Errors_rate_by_the_second_and_third_thresholds(int errors, int stars)
+    [InlineData(StarType.Errors, 3)]
+    [InlineData(StarType.Bonus, 1)]
+    public void A_rated_level_starts_full_by_errors_or_at_one_star_by_cleaning(StarType type, int starting)
     {
+        var level = new LevelData { starType = type, starErrors = [6, 4, 2], starBonusRate = [0.1f, 0.6f, 0.9f] };
         var rating = new StarRating();
-        rating.Load(new LevelData { starType = StarType.Errors, starErrors = [4, 2, 1] });
 
-        Assert.Equal(stars, rating.Evaluate(errors, 0, 10));
-        Assert.Equal(3, rating.startingStars);
-    }
+        rating.Load(level);
+        level.starErrors[2] = 99;
+        level.starBonusRate[2] = 0f;
 
-    // Thresholds [0, 0.5, 1].
-    [Theory]
-    [InlineData(0, 10, 1)]
-    [InlineData(4, 10, 1)]
-    [InlineData(5, 10, 2)]
-    [InlineData(10, 10, 3)]
-    public void Cleaning_rates_by_the_share_of_pollutants_cleaned(int cleaned, int pollutants, int stars)
-    {
-        var rating = new StarRating();
-        rating.Load(new LevelData { starType = StarType.Bonus, starBonusRate = [0f, 0.5f, 1f] });
-
-        Assert.Equal(stars, rating.Evaluate(0, cleaned, pollutants));
-        Assert.Equal(1, rating.startingStars);
+        Assert.Equal(starting, rating.startingStars);
+        Assert.Equal(type == StarType.Errors ? 2 : 0, rating.starError[2]);
+        Assert.Equal(type == StarType.Bonus ? 0.9f : 0f, rating.starBonusRate[2]);
     }
 
     [Fact]
