@@ -37,8 +37,7 @@ public sealed partial class GameManager
         StopAllRoutines();
         GameValReset();
         HideMeteor();
-        coverMgr?.HideShieldEffect();
-        coverMgr?.UpdateStars(-1, false);
+        overlay?.Clear();
     }
 
     public void PlayingStateInit() => lastPressTime = float.NaN;
@@ -47,9 +46,9 @@ public sealed partial class GameManager
     {
         StopAllRoutines();
         HideMeteor();
-        coverMgr?.HideShieldEffect();
+        overlay?.HideShield();
         HidePlanets();
-        coverMgr?.HideInGameUI();
+        overlay?.Hide();
     }
 
     private void HideMeteor() => meteor?.gameObject.SetActive(false);
