@@ -69,8 +69,8 @@ public sealed partial class Tile
         _ => false,
     };
 
-    /// <summary>Anything on the tile besides its number text.</summary>
-    public bool HasObject() => transform.childCount > 1;
+    /// <summary>Anything on the tile besides its number text (counted as there even before it is made).</summary>
+    public bool HasObject() => transform.childCount + (hasNumberTemplate && madeNumberText is null ? 1 : 0) > 1;
 
     /// <summary>Stands an object on the top face, upright along the tile's axis, and keeps it with the tile.</summary>
     public void placeObject(GameObject obj)
@@ -83,7 +83,7 @@ public sealed partial class Tile
 
     public void DeleteLastPlacedObject()
     {
-        if (PlacedObjects.Count == 0) return;
+        if (_placedObjects is not { Count: > 0 }) return;
         var last = PlacedObjects[^1];
         PlacedObjects.RemoveAt(PlacedObjects.Count - 1);
         GameObject.DestroyImmediate(last);
@@ -91,6 +91,7 @@ public sealed partial class Tile
 
     public void DeletePlacedObjects()
     {
+        if (_placedObjects is null) return;
         foreach (var placed in PlacedObjects)
             if (!placed.destroyed) GameObject.DestroyImmediate(placed);
         PlacedObjects.Clear();
