@@ -132,6 +132,15 @@ public sealed partial class Board
 
     public void Cover(int cell) => _covered[cell] = true;
 
+    /// <summary>The open cells, in cell order.</summary>
+    public List<int> OpenCells()
+    {
+        var open = new List<int>();
+        for (var cell = 0; cell < _covered.Length; cell++)
+            if (!_covered[cell]) open.Add(cell);
+        return open;
+    }
+
     /// <summary>
     /// Uncovers the cell; the player's mark goes with the cover and a capsule under it comes into sight.
     /// False when it was already open.
