@@ -65,9 +65,9 @@ public sealed class GameHost
 
     private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
     {
+        using var world = new World(new StopwatchClock(), log);
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
-        using var world = new World(new StopwatchClock(), log);
         if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
