@@ -196,7 +196,7 @@ public sealed class GameHost
             _renderer.Draw(_world, _phases);
 
             if (frames++ == 0) _startup?.Mark("first frame shown");
-            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases);
+            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases, Environment.CpuUsage.TotalTime);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }
 

@@ -48,20 +48,14 @@ public sealed partial class GameManager : Component
     public Color hurtColor = new(1f, 0.408f, 0.486f, 1f);
     public Color shieldedColor = new(0.26666668f, 0.4745098f, 0.9372549f, 1f);
 
-    // The level being played.
-    public LevelGameMode gameMode = LevelGameMode.Error;
+    // The level being played; its mode, counters and clock live in the session (GameManager.Session.cs).
     public bool noComboWithdraw;
-    public int totalPollutions;
-    public int maxFaceNumber;
     public LevelBase? currLevel;
     public Planet.Planet? currPlanet;
     public PlanetStyle? currStyle;
-    public int numCleanedTiles;
     public List<PollutionEffect> pollutionEffects = [];
     public List<Tile> selectedTiles = [];
 
-    /// <summary>Face number of the combo being built; 0 when none is.</summary>
-    public int currComboNumber;
     public GameState state;
     public GameFinishReason reason;
     public string finiCustomText = "";
@@ -71,28 +65,9 @@ public sealed partial class GameManager : Component
     public bool isTBombCompleted;
     public bool wantToUseGoldenTBomb;
     public bool wantToUseGoldenCapsule;
-    public bool isShielded;
-    public bool isLastChanceUsed;
-    public StarType starType;
-    public int[] starError = new int[3];
-    public float[] starBonusRate = new float[3];
 
-    // The clocks, chances and meteor of the game modes.
+    /// <summary>Where the falling meteor started: a look, so it stays with the manager.</summary>
     public Vector3 meteorSpawnPos;
-    public float meteorDropTime;
-    public float meteorDamage;
-    public float meteorTimeleft;
-    public int meteorHits;
-    public int withdraws;
-    public int errors;
-    public int maxErrors;
-    public int moreChances;
-    public float timeleft;
-    public float timelimit;
-    public float timePenalty;
-    public float timeReward;
-    public float lastTimeleft;
-    public float timeRewardCoef;
 
     // The touch being read.
     public Vector3 firstMousePos;

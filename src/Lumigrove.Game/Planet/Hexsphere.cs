@@ -61,6 +61,17 @@ public sealed partial class Hexsphere : Component
     /// <summary>The tile of board cell <paramref name="cell"/> (its ID), whatever order <see cref="tiles"/> is in.</summary>
     public Tile TileAt(int cell) => _tileOfCell[cell];
 
+    internal Tile? TileAtOrNull(int cell) => (uint)cell < (uint)_tileOfCell.Length ? _tileOfCell[cell] : null;
+
+    /// <summary>The tiles of the cell's neighbours, in the board's order.</summary>
+    internal List<Tile> NeighbourTiles(int cell)
+    {
+        var around = board.Neighbours(cell);
+        var neighbours = new List<Tile>(around.Count);
+        for (var i = 0; i < around.Count; i++) neighbours.Add(_tileOfCell[around[i]]);
+        return neighbours;
+    }
+
     protected override void Start()
     {
         planetID = Planet_ID++;
@@ -106,14 +117,6 @@ public sealed partial class Hexsphere : Component
             tiles.Add(tile);
         }
         _tileOfCell = [.. tiles];
-
-        foreach (var tile in tiles)
-        {
-            var around = topology.Neighbours[tile.ID];
-            var neighbours = new List<Tile>(around.Count);
-            foreach (var other in around) neighbours.Add(_tileOfCell[other]);
-            tile.neighborTiles = neighbours;
-        }
 
         TileCount = tiles.Count;
         tilesGenerated = true;

@@ -12,6 +12,9 @@ public sealed class TemplateLibrary : Component
 
     public static TemplateLibrary? Instance => SingleInstance.Of<TemplateLibrary>();
 
+    /// <summary>The screen canvas the scripts lay their panel copies on, handed over by the scene that made it.</summary>
+    public Transform? panelCanvas;
+
     protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void OnDestroy() => SingleInstance.Release(this);
