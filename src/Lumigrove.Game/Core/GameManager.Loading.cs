@@ -23,7 +23,7 @@ public sealed partial class GameManager
     public void LoadLevelData(LevelData data)
     {
         SwitchState(GameState.Loading);
-        coverMgr?.UpdateLifeBar(1f, false);
+        _session.Report(SessionReport.LifeBar(1f, false));
         ClearOnPlanetItems();
         SetStyle(data.style);
         PreparePolluts();
@@ -194,7 +194,6 @@ public sealed partial class GameManager
         reason = GameFinishReason.None;
         currPlanet = null;
         currStyle = null;
-        currComboNumber = 0;
         firstMousePos = Vector3.Zero;
         _firstTapDeal = null;
         lastPressTime = float.NaN;

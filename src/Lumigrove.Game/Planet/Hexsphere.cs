@@ -1,3 +1,5 @@
+using Lumigrove.Game.Core;
+
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
@@ -11,11 +13,11 @@ public sealed partial class Hexsphere : Component
     public const int TileLayer = 10;
 
     /// <summary>Every planet that has started; emptied whenever one is disabled.</summary>
-    public static readonly List<Hexsphere> planetInstances = [];
-    public static int Planet_ID;
+    public static List<Hexsphere> planetInstances => GameContext.Current.planets;
+    public static int Planet_ID { get => GameContext.Current.nextPlanetId; set => GameContext.Current.nextPlanetId = value; }
 
     /// <summary>The detail level of the last build.</summary>
-    public static float unitScale;
+    public static float unitScale { get => GameContext.Current.unitScale; set => GameContext.Current.unitScale = value; }
 
     /// <summary>When set every tile also carries two debug texts: its ID and an empty level text.</summary>
     public bool isInEditor;
