@@ -29,9 +29,8 @@ public sealed partial class CoverManager : Component
         StrUI.IngameComboWithdraw, StrUI.IngameLvlFini, StrUI.IngameLvlWin, StrUI.IngameLvlLost, StrUI.IngameSetting, StrUI.IngameWatchAd,
     ];
 
-    private static CoverManager? s_instance;
 
-    public static CoverManager? Instance => s_instance;
+    public static CoverManager? Instance => SingleInstance.Of<CoverManager>();
 
     /// <summary>Every full-screen background image; all show the same sprite.</summary>
     public Image[] backgroundImages = [];
@@ -88,9 +87,9 @@ public sealed partial class CoverManager : Component
         set => _isInternetFailed = value;
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start()
     {
