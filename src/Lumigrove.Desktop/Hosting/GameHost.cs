@@ -164,7 +164,7 @@ public sealed class GameHost
     {
         try
         {
-            return GameSceneAssets.Load(ContentRoot);
+            return GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
         }
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {

@@ -23,6 +23,8 @@ public sealed record GameSceneAssets
     /// <summary>The text of the shipped "VERSION" note, shown on the start menu's version line.</summary>
     public string versionNote { get; init; } = "";
     public IReadOnlyList<Sound> sounds { get; init; } = [];
+    /// <summary>The clips of <see cref="sounds"/> while they are still being rendered (the entries then have none yet); else null.</summary>
+    public Task<AudioClip[]>? soundClips { get; init; }
     /// <summary>A form to use in place of the one the ad manager attaches from the "adForm" setting; none in the shipped game.</summary>
     public IAdForm? adForm { get; init; }
 
@@ -33,10 +35,15 @@ public sealed record GameSceneAssets
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
     /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
-    /// for a faulty sound table.
+    /// for a faulty sound table. With <paramref name="renderSoundsLater"/> the sounds' clips are left to render
+    /// on the thread pool (<see cref="soundClips"/>), which the window's first frame need not wait for.
     /// </summary>
-    public static GameSceneAssets Load(string contentRoot)
+    public static GameSceneAssets Load(string contentRoot, bool renderSoundsLater = false)
     {
+        var soundTable = Path.Combine(contentRoot, SoundTableFile);
+        Task<AudioClip[]>? clips = null;
+        // Started first, so the synthesizer works while the rest of the content is read.
+        var sounds = renderSoundsLater ? SoundLibrary.LoadRenderingLater(soundTable, out clips) : null;
         var catalog = new ContentLoader(contentRoot).Load();
         foreach (var style in catalog.styles) style.polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
@@ -50,7 +57,8 @@ public sealed record GameSceneAssets
             styles = catalog.styles,
             defaultStyle = defaultStyle,
             versionNote = ReadVersionNote(contentRoot),
-            sounds = SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)),
+            sounds = sounds ?? SoundLibrary.Load(soundTable),
+            soundClips = clips,
         };
     }
 
