@@ -45,7 +45,9 @@ public sealed record GameSceneAssets
         // Started first, so the synthesizer works while the rest of the content is read.
         var sounds = renderSoundsLater ? SoundLibrary.LoadRenderingLater(soundTable, out clips) : null;
         var catalog = new ContentLoader(contentRoot).Load();
-        foreach (var style in catalog.styles) style.polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
+        // One set serves every style: a level copies the models and gives the copies its style's materials.
+        var polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
+        foreach (var style in catalog.styles) style.polluts = polluts;
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
             ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");
         return new GameSceneAssets
