@@ -7,10 +7,10 @@ public static class GuidanceSprites
 {
     private static Sprite? s_triangle, s_pointer, s_frame, s_guide;
 
-    public static Sprite triangle => s_triangle ??= Triangle("Triangle", 64);
-    public static Sprite pointer => s_pointer ??= Pointer("Pointer", 128);
-    public static Sprite frame => s_frame ??= Frame("HighlightFrame", 128);
-    public static Sprite guide => s_guide ??= Guide("GeometryMan", 192);
+    public static Sprite triangle => LazyInitializer.EnsureInitialized(ref s_triangle, () => Triangle("Triangle", 64));
+    public static Sprite pointer => LazyInitializer.EnsureInitialized(ref s_pointer, () => Pointer("Pointer", 128));
+    public static Sprite frame => LazyInitializer.EnsureInitialized(ref s_frame, () => Frame("HighlightFrame", 128));
+    public static Sprite guide => LazyInitializer.EnsureInitialized(ref s_guide, () => Guide("GeometryMan", 192));
 
     /// <summary>A soft triangle pointing down, tinted by its image.</summary>
     private static Sprite Triangle(string name, int size)
