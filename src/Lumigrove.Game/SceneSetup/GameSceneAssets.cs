@@ -44,9 +44,21 @@ public sealed record GameSceneAssets
         Task<AudioClip[]>? clips = null;
         // Started first, so the synthesizer works while the rest of the content is read.
         var sounds = renderSoundsLater ? SoundLibrary.LoadRenderingLater(soundTable, out clips) : null;
-        var catalog = new ContentLoader(contentRoot).Load();
         // One set serves every style: a level copies the models and gives the copies its style's materials.
-        var polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
+        // They need nothing of the content, so they are made while it is read, the only work on the world meanwhile.
+        var models = Task.Run(() => PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel)));
+        ContentCatalog catalog;
+        try
+        {
+            catalog = new ContentLoader(contentRoot).Load();
+        }
+        catch
+        {
+            // Nothing may still be building in the world once the caller hears of the fault.
+            ((IAsyncResult)models).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        var polluts = models.GetAwaiter().GetResult();
         foreach (var style in catalog.styles) style.polluts = polluts;
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
             ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");
