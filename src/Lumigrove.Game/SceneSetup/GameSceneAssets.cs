@@ -41,9 +41,8 @@ public sealed record GameSceneAssets
     public static GameSceneAssets Load(string contentRoot, bool renderSoundsLater = false)
     {
         var soundTable = Path.Combine(contentRoot, SoundTableFile);
-        Task<AudioClip[]>? clips = null;
-        // Started first, so the synthesizer works while the rest of the content is read.
-        var sounds = renderSoundsLater ? SoundLibrary.LoadRenderingLater(soundTable, out clips) : null;
+        // Read beside the content files, and then the synthesizer works while the rest of the start goes on.
+        var soundsRead = renderSoundsLater ? Task.Run(() => (SoundLibrary.LoadRenderingLater(soundTable, out var rendering), rendering)) : null;
         // One set serves every style: a level copies the models and gives the copies its style's materials.
         // They need nothing of the content, so they are made while it is read, the only work on the world meanwhile.
         var models = Task.Run(() => PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel)));
@@ -59,6 +58,7 @@ public sealed record GameSceneAssets
             throw;
         }
         var polluts = models.GetAwaiter().GetResult();
+        var (sounds, clips) = soundsRead?.GetAwaiter().GetResult() ?? (SoundLibrary.Load(soundTable), null);
         foreach (var style in catalog.styles) style.polluts = polluts;
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
             ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");
@@ -71,7 +71,7 @@ public sealed record GameSceneAssets
             styles = catalog.styles,
             defaultStyle = defaultStyle,
             versionNote = ReadVersionNote(contentRoot),
-            sounds = sounds ?? SoundLibrary.Load(soundTable),
+            sounds = sounds,
             soundClips = clips,
         };
     }
