@@ -99,8 +99,9 @@ public sealed class GameHost
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
-        GC.Collect();
+        // Loading leaves several times its live data as garbage, much of it large arrays: a plain collection
+        // frees them but keeps their pages committed all through play, an aggressive one compacts and returns them.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         startup?.Mark("scene built");
         try
         {
