@@ -121,7 +121,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Gives time back to the clock, never beyond the level's limit.</summary>
-    public void AddGameTime(float time) => timeleft = MathF.Min(timelimit, timeleft + time);
+    public void AddGameTime(float time) => _session.clock.Give(time);
 
     // The answers to the golden offers; both hand the waiting item routine back its turn.
     public void UseGoldenTBombConfirm() => AnswerGoldenTBomb(true);

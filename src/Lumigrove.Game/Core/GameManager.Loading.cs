@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Menus;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
@@ -48,18 +49,8 @@ public sealed partial class GameManager
         if (GameModeLoadLevelDict.TryGetValue(gameMode, out var loadMode)) loadMode(data);
         else gameMode = LevelGameMode.None;
 
-        starType = data.starType;
-        switch (starType)
-        {
-            case StarType.Bonus:
-                coverMgr?.UpdateStars(1, false);
-                Array.Copy(data.starBonusRate, starBonusRate, starBonusRate.Length);
-                break;
-            case StarType.Errors:
-                coverMgr?.UpdateStars(3, false);
-                Array.Copy(data.starErrors, starError, starError.Length);
-                break;
-        }
+        _session.rating.Load(data);
+        if (data.starType != StarType.None) _session.Report(SessionReport.Rated(_session.rating.startingStars, animated: false));
 
         ApplyStyleLooks();
         soundMgr?.SwitchBGMWithFade(data.backgroundMusic);
@@ -196,33 +187,15 @@ public sealed partial class GameManager
     public void GameValReset()
     {
         currLevelScript?.UnloadLevel();
-        gameMode = LevelGameMode.None;
-        timeRewardCoef = 0f;
+        _session.Reset();
         noComboWithdraw = false;
-        totalPollutions = 0;
-        maxFaceNumber = 0;
         currLevel = null;
-        timeleft = 0f;
-        timelimit = 0f;
-        timePenalty = 0f;
-        timeReward = 0f;
-        numCleanedTiles = 0;
-        withdraws = 0;
-        errors = 0;
-        maxErrors = 0;
-        moreChances = 0;
         meteorSpawnPos = Vector3.Zero;
-        meteorDropTime = 0f;
-        meteorDamage = 0f;
-        meteorTimeleft = 0f;
-        meteorHits = 0;
         reason = GameFinishReason.None;
         currPlanet = null;
         currStyle = null;
         currComboNumber = 0;
         firstMousePos = Vector3.Zero;
-        isShielded = false;
-        isLastChanceUsed = false;
         _firstTapDeal = null;
         lastPressTime = float.NaN;
         HideMeteor();

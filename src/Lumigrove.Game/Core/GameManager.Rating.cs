@@ -11,29 +11,7 @@ public sealed partial class GameManager
     private static readonly NumberFormatInfo s_percentFormat = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
 
     /// <summary>1 to 3 stars by the level's rating rule, or -1 for a level without one.</summary>
-    public int EvaluateStarRating()
-    {
-        switch (starType)
-        {
-            case StarType.Errors:
-            {
-                var stars = 1;
-                if (errors <= starError[1]) stars = 2;
-                if (errors <= starError[2]) stars = 3;
-                return stars;
-            }
-            case StarType.Bonus:
-            {
-                var share = (float)numCleanedTiles / totalPollutions;
-                var stars = 1;
-                if (share >= starBonusRate[1]) stars = 2;
-                if (share >= starBonusRate[2]) stars = 3;
-                return stars;
-            }
-            default:
-                return -1;
-        }
-    }
+    public int EvaluateStarRating() => _session.EvaluateStarRating();
 
     /// <summary>The three star thresholds as the finish screen shows them, or null for an unrated level.</summary>
     public string[]? GetStarRatingInfoString() => starType switch
@@ -54,5 +32,5 @@ public sealed partial class GameManager
         Global.SavePlayerData(false);
     }
 
-    public void UpdateProgressCleanliness() => coverMgr?.UpdateStars(EvaluateStarRating(), true);
+    public void UpdateProgressCleanliness() => _session.ReportStars();
 }

@@ -46,6 +46,7 @@ public sealed class GameScene
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
         var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
+        templates.panelCanvas = canvas.transform;
         var blocks = LevelBlockTemplates.Build(templates, assets.planetarySystems, assets.levels, assets.defaultStyle);
         screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems, out var main);
         cover = screens.cover;

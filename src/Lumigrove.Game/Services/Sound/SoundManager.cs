@@ -11,9 +11,8 @@ public sealed class SoundManager : Component
 {
     private const float FadeSeconds = 1f;
 
-    private static SoundManager? s_instance;
 
-    public static SoundManager? Instance => s_instance;
+    public static SoundManager? Instance => SingleInstance.Of<SoundManager>();
 
     /// <summary>Music of the menus, started when the intro ends.</summary>
     public string defaultBGM = "BGM1";
@@ -33,9 +32,9 @@ public sealed class SoundManager : Component
     private AudioSystem audio => gameObject.world.audio;
     private TweenService tweens => gameObject.world.tweens;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start()
     {
