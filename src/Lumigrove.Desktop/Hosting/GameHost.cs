@@ -99,9 +99,7 @@ public sealed class GameHost
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // Loading leaves several times its live data as garbage, much of it large arrays: a plain collection
-        // frees them but keeps their pages committed all through play, an aggressive one compacts and returns them.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LoadingGarbage.Release();
         startup?.Mark("scene built");
         try
         {
@@ -165,7 +163,10 @@ public sealed class GameHost
     {
         try
         {
-            return GameSceneAssets.Load(ContentRoot);
+            var assets = GameSceneAssets.Load(ContentRoot);
+            // Before the scene is built on top of it, so the two loads' garbage never add up.
+            LoadingGarbage.Release();
+            return assets;
         }
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {
