@@ -5,7 +5,9 @@ namespace Lumigrove.Desktop.Hosting;
 /// <summary>
 /// Frame times of a run, for --bench: median, 95th and 99th percentile and maximum, the median of each
 /// phase of the frame, and the managed memory allocated per frame, leaving out the first frames, which
-/// load fonts and upload meshes.
+/// load fonts and upload meshes. Given the process's processor time, it also reports the processor time a frame
+/// took on all threads together: on a shared machine that counts the rasteriser's work without the time its
+/// threads waited for a core.
 /// </summary>
 public sealed class FrameStatistics(int warmUpFrames = 30)
 {
@@ -17,6 +19,8 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
     private int _count;
     private long _allocatedAtWarmUp;
     private long _allocated;
+    private TimeSpan? _processorAtWarmUp;
+    private TimeSpan _processor;
 
     public int warmUpFrames { get; } = warmUpFrames;
     public int count => _count;
@@ -35,13 +39,19 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
     public void Record(double milliseconds, long allocatedBytesSoFar) => Record(milliseconds, allocatedBytesSoFar, null);
 
     /// <summary>Records one frame with the split of its time among the phases.</summary>
-    public void Record(double milliseconds, long allocatedBytesSoFar, PhaseClock? phases)
+    public void Record(double milliseconds, long allocatedBytesSoFar, PhaseClock? phases) => Record(milliseconds, allocatedBytesSoFar, phases, null);
+
+    /// <summary>Records one frame, with the processor time the whole process has used so far.</summary>
+    public void Record(double milliseconds, long allocatedBytesSoFar, PhaseClock? phases, TimeSpan? processorSoFar)
     {
         if (_frames++ < warmUpFrames)
         {
             _allocatedAtWarmUp = _allocated = allocatedBytesSoFar;
+            _processorAtWarmUp = processorSoFar;
+            if (processorSoFar is { } atWarmUp) _processor = atWarmUp;
             return;
         }
+        if (processorSoFar is { } processor) _processor = processor;
         if (_count == _milliseconds.Length)
         {
             Array.Resize(ref _milliseconds, _count * 2);
@@ -52,6 +62,10 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
         _count++;
         _allocated = allocatedBytesSoFar;
     }
+
+    /// <summary>Processor time of all the process's threads per measured frame, in milliseconds (NaN when not given).</summary>
+    public double processorMillisecondsPerFrame =>
+        _count == 0 || _processorAtWarmUp is not { } start ? double.NaN : (_processor - start).TotalMilliseconds / _count;
 
     /// <summary>The value below which <paramref name="percent"/> % of the frames lie (nearest rank).</summary>
     public double Percentile(double percent) => Percentile(_milliseconds, percent);
@@ -72,7 +86,11 @@ public sealed class FrameStatistics(int warmUpFrames = 30)
         ? $"bench: no frames measured (the first {warmUpFrames} frames are left out)"
         : FormattableString.Invariant(
             $"bench: {_count} frames after {warmUpFrames} warm-up frames: median {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocatedBytes} bytes allocated ({(double)allocatedBytes / _count:0.#} per frame)")
-          + Environment.NewLine + PhaseSummary();
+          + ProcessorSummary() + Environment.NewLine + PhaseSummary();
+
+    private string ProcessorSummary() => double.IsNaN(processorMillisecondsPerFrame)
+        ? ""
+        : FormattableString.Invariant($"; processor {processorMillisecondsPerFrame:0.00} ms a frame on all threads");
 
     private string PhaseSummary() => "bench phases (median ms): " + string.Join(", ",
         Enumerable.Range(0, PhaseClock.PhaseCount).Select(p => FormattableString.Invariant($"{s_phaseNames[p]} {PhaseMedian((FramePhase)p):0.00}")));

@@ -65,9 +65,9 @@ public sealed class GameHost
 
     private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
     {
+        using var world = new World(new StopwatchClock(), log);
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
-        using var world = new World(new StopwatchClock(), log);
         if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
@@ -198,7 +198,7 @@ public sealed class GameHost
             _renderer.Draw(_world, _phases);
 
             if (frames++ == 0) _startup?.Mark("first frame shown");
-            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases);
+            _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases, Environment.CpuUsage.TotalTime);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }
 

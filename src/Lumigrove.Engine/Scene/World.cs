@@ -53,6 +53,9 @@ public sealed partial class World : IDisposable
     /// <summary>The scene's managers and the game's context; they go with the world.</summary>
     public ServiceRegistry services { get; } = new();
 
+    /// <summary>The camera <see cref="Camera.main"/> found last, kept until it stops qualifying.</summary>
+    internal Camera? mainCamera { get; set; }
+
     /// <summary>The world's random numbers, which deal the boards; the host seeds it from --seed so runs can be repeated.</summary>
     public Random random { get; set; } = new();
 

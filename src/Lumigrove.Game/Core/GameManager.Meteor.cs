@@ -51,7 +51,7 @@ public sealed partial class GameManager
         HideMeteor();
         if (GameModeMeteorHitDict.TryGetValue(gameMode, out var hit)) hit();
         CheckIfGameFinish();
-        soundMgr?.PlaySound(SoundStrings.MeteorHit);
+        _session.Report(SessionReport.Of(SessionReportKind.MeteorStruck));
         camShaker?.ShakeOnce(HitShakeMagnitude, HitShakeRoughness, HitShakeFadeIn, HitShakeFadeOut);
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
     }

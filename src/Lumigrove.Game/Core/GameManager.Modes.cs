@@ -127,7 +127,7 @@ public sealed partial class GameManager
         if (result == AdResult.Success)
         {
             _session.clock.Give(AdTimeBonusSeconds);
-            coverMgr?.BadgeUsed();
+            overlay?.BadgeUsed();
             ReportItemUsed(GameItem.AddTimeBadge);
         }
         ResumePlay();
@@ -138,7 +138,7 @@ public sealed partial class GameManager
         if (result == AdResult.Success)
         {
             _session.RaiseShield();
-            coverMgr?.BadgeUsed();
+            overlay?.BadgeUsed();
             ReportItemUsed(GameItem.ShieldBadge);
         }
         ResumePlay();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Services;
 
@@ -7,19 +6,11 @@ namespace Lumigrove.Game.Core;
 /// <summary>The star rating of a finished level and the record it leaves in the player's progress.</summary>
 public sealed partial class GameManager
 {
-    // Whole percentages written "50%", whatever the player's culture.
-    private static readonly NumberFormatInfo s_percentFormat = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
-
     /// <summary>1 to 3 stars by the level's rating rule, or -1 for a level without one.</summary>
     public int EvaluateStarRating() => _session.EvaluateStarRating();
 
     /// <summary>The three star thresholds as the finish screen shows them, or null for an unrated level.</summary>
-    public string[]? GetStarRatingInfoString() => starType switch
-    {
-        StarType.Errors => Array.ConvertAll(starError, e => e.ToString(CultureInfo.InvariantCulture)),
-        StarType.Bonus => Array.ConvertAll(starBonusRate, r => r.ToString("P0", s_percentFormat)),
-        _ => null,
-    };
+    public string[]? GetStarRatingInfoString() => _session.rating.InfoStrings();
 
     /// <summary>Keeps the best rating of a won level; lost levels leave no record.</summary>
     public void SaveLevelToPlayerData(LevelFinishedInfo info)

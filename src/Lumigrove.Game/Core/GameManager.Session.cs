@@ -1,6 +1,7 @@
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Menus;
+using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
 
@@ -17,6 +18,7 @@ public sealed partial class GameManager
     private readonly ErrorRules _errorRules = new();
     private readonly BonusRules _bonusRules = new();
     private InGameOverlay? _overlay;
+    private SessionSound? _sound;
 
     public GameManager() => _session.reported += OnSessionReport;
 
@@ -36,10 +38,26 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The sound of the sound manager in charge, made again if that manager changed.</summary>
+    private SessionSound? sound
+    {
+        get
+        {
+            if (soundMgr is not { } manager) return null;
+            if (_sound?.manager != manager) _sound = new SessionSound(manager);
+            return _sound;
+        }
+    }
+
     private void OnSessionReport(SessionReport report)
     {
-        if (report.kind == SessionReportKind.Finished) GameFinish(report.reason, "");
-        else overlay?.Present(report);
+        if (report.kind == SessionReportKind.Finished)
+        {
+            GameFinish(report.reason, "");
+            return;
+        }
+        overlay?.Present(report);
+        sound?.Present(report);
     }
 
     public LevelGameMode gameMode { get => _session.gameMode; set => _session.gameMode = value; }
@@ -48,6 +66,9 @@ public sealed partial class GameManager
     public int numCleanedTiles { get => _session.numCleanedTiles; set => _session.numCleanedTiles = value; }
     public bool isShielded { get => _session.isShielded; set => _session.isShielded = value; }
     public bool isLastChanceUsed { get => _session.isLastChanceUsed; set => _session.isLastChanceUsed = value; }
+
+    /// <summary>Face number of the combo being built; 0 when none is.</summary>
+    public int currComboNumber { get => _session.currComboNumber; set => _session.currComboNumber = value; }
 
     public StarType starType { get => _session.rating.starType; set => _session.rating.starType = value; }
     public int[] starError { get => _session.rating.starError; set => _session.rating.starError = value; }

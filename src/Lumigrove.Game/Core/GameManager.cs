@@ -56,8 +56,6 @@ public sealed partial class GameManager : Component
     public List<PollutionEffect> pollutionEffects = [];
     public List<Tile> selectedTiles = [];
 
-    /// <summary>Face number of the combo being built; 0 when none is.</summary>
-    public int currComboNumber;
     public GameState state;
     public GameFinishReason reason;
     public string finiCustomText = "";

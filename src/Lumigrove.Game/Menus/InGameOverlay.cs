@@ -56,4 +56,19 @@ public sealed class InGameOverlay
     /// <summary>The badge of the mode: the stopwatch for the clock modes, the shield for the error mode; no action leaves it dark.</summary>
     public void PrepareBadge(BadgeOffer offer, Color color, Action? action) =>
         _cover.PrepareBadge(offer == BadgeOffer.Shield ? BarBadgeType.Shield : BarBadgeType.Stopwatch, color, action);
+
+    /// <summary>The badge has been spent.</summary>
+    public void BadgeUsed() => _cover.BadgeUsed();
+
+    /// <summary>A level is loading: no shield, no stars until it says its rule.</summary>
+    public void Clear()
+    {
+        _cover.HideShieldEffect();
+        _cover.UpdateStars(-1, false);
+    }
+
+    public void HideShield() => _cover.HideShieldEffect();
+
+    /// <summary>Play is over: the life bar and the combo row go away.</summary>
+    public void Hide() => _cover.HideInGameUI();
 }

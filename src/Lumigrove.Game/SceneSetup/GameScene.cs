@@ -21,6 +21,7 @@ public sealed class GameScene
     private GameScene(World world, GameSceneAssets assets)
     {
         world.MakeCurrent();
+        context = GameContext.Of(world);
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
         camera.gameObject.AddComponent<CameraShaker>();
@@ -109,6 +110,8 @@ public sealed class GameScene
 
     public const float PlanetRadius = PlanetComponent.Radius;
 
+    /// <summary>The player's record, the settings and the planets of this scene's world.</summary>
+    public GameContext context { get; }
     public Camera camera { get; }
     public Canvas canvas { get; }
     public EventManager events { get; }

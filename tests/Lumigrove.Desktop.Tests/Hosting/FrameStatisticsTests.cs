@@ -33,6 +33,24 @@ public sealed class FrameStatisticsTests
     }
 
     [Fact]
+    public void Processor_time_is_shared_among_the_frames_after_the_warm_up_and_left_out_when_not_given()
+    {
+        var stats = new FrameStatistics(warmUpFrames: 2);
+        stats.Record(1, 0, null, TimeSpan.FromMilliseconds(100));
+        stats.Record(1, 0, null, TimeSpan.FromMilliseconds(500));
+        stats.Record(1, 0, null, TimeSpan.FromMilliseconds(530));
+        stats.Record(1, 0, null, TimeSpan.FromMilliseconds(550));
+        Assert.Equal(25, stats.processorMillisecondsPerFrame, 6);
+        Assert.Contains("(0 per frame); processor 25.00 ms a frame on all threads\n", stats.Summary().ReplaceLineEndings("\n"));
+
+        var without = new FrameStatistics(warmUpFrames: 1);
+        without.Record(1, 0);
+        without.Record(1, 0);
+        Assert.True(double.IsNaN(without.processorMillisecondsPerFrame));
+        Assert.DoesNotContain("processor", without.Summary());
+    }
+
+    [Fact]
     public void A_restart_measures_only_what_follows_after_a_warm_up_of_its_own()
     {
         var stats = new FrameStatistics(warmUpFrames: 1);

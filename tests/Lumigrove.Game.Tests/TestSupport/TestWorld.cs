@@ -16,8 +16,6 @@ internal sealed class TestWorld : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
-    private readonly string _previousDataPath = Application.persistentDataPath;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
@@ -31,13 +29,12 @@ internal sealed class TestWorld : IDisposable
     public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null,
         bool tutorials = false, Action<World>? beforeScene = null)
     {
+        world = new World();
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
             $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "{{timeService ?? "http://127.0.0.1:9/"}}", "timeServiceTimeoutSeconds": {{(timeService is null ? "0.2" : "2")}} {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
-        Global.Player = new PlayerData();
-        world = new World();
         world.Seed(1234);
         world.screen.width = 1080;
         world.screen.height = 1920;
@@ -220,8 +217,6 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        Application.persistentDataPath = _previousDataPath;
-        GameSettings.Current = _previousSettings;
         Directory.Delete(_dataDirectory, recursive: true);
     }
 }

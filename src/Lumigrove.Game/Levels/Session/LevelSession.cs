@@ -21,6 +21,9 @@ public sealed class LevelSession
     public bool isShielded;
     public bool isLastChanceUsed;
 
+    /// <summary>Face number of the combo being built; 0 when none is.</summary>
+    public int currComboNumber;
+
     public event Action<SessionReport>? reported;
 
     public void Report(SessionReport report) => reported?.Invoke(report);
@@ -49,6 +52,24 @@ public sealed class LevelSession
     /// <summary>A pollutant of the board was cleaned.</summary>
     public void Cleaned() => numCleanedTiles++;
 
+    /// <summary>Whether a pollutant of this face may join the combo being built (any face starts one).</summary>
+    public bool Fits(int faceNumber) => currComboNumber == 0 || currComboNumber == faceNumber;
+
+    /// <summary>A pollutant joined the combo, which now holds <paramref name="count"/>.</summary>
+    public void Picked(int count) => Report(SessionReport.Of(SessionReportKind.Picked, count));
+
+    /// <summary>The wrong face was touched; the mode's penalty is the rules object's.</summary>
+    public void Miss() => Report(SessionReport.Of(SessionReportKind.Missed));
+
+    /// <summary>The complete combo is cleaned now.</summary>
+    public void Clean() => Report(SessionReport.Of(SessionReportKind.Cleaning, currComboNumber));
+
+    /// <summary>The combo is over: cleaned, failed or withdrawn.</summary>
+    public void EndCombo() => currComboNumber = 0;
+
+    /// <summary>An open, clean tile was touched.</summary>
+    public void Untouchable() => Report(SessionReport.Of(SessionReportKind.Untouchable));
+
     /// <summary>Clears what one level counted, before the next loads. The rating rule stays until a level brings its own.</summary>
     public void Reset()
     {
@@ -61,5 +82,6 @@ public sealed class LevelSession
         numCleanedTiles = 0;
         isShielded = false;
         isLastChanceUsed = false;
+        currComboNumber = 0;
     }
 }

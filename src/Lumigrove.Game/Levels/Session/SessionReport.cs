@@ -28,6 +28,24 @@ public enum SessionReportKind
 
     /// <summary>The mode's rules end the level (<see cref="SessionReport.reason"/>).</summary>
     Finished,
+
+    /// <summary>A pollutant joined the combo; <see cref="SessionReport.number"/> is how many it now holds.</summary>
+    Picked,
+
+    /// <summary>A complete combo is being cleaned; <see cref="SessionReport.number"/> is its face.</summary>
+    Cleaning,
+
+    /// <summary>A pollutant of another face was touched while a combo was being built.</summary>
+    Missed,
+
+    /// <summary>An open, clean tile was touched: it has nothing to do.</summary>
+    Untouchable,
+
+    /// <summary>A long flood began (<see cref="SessionReport.alert"/> true) or ended (false).</summary>
+    Flooding,
+
+    /// <summary>The meteor struck the planet.</summary>
+    MeteorStruck,
 }
 
 /// <summary>One thing that happened in a level session, in the order it happened.</summary>
@@ -37,7 +55,8 @@ public readonly record struct SessionReport(
     bool animated = false,
     int stars = 0,
     bool alert = false,
-    GameFinishReason reason = GameFinishReason.None)
+    GameFinishReason reason = GameFinishReason.None,
+    int number = 0)
 {
     public static SessionReport LifeBar(float share, bool animated) => new(SessionReportKind.LifeBar, share, animated);
 
@@ -48,4 +67,6 @@ public readonly record struct SessionReport(
     public static SessionReport Running(bool low) => new(SessionReportKind.Running, alert: low);
 
     public static SessionReport Finished(GameFinishReason reason) => new(SessionReportKind.Finished, reason: reason);
+
+    public static SessionReport Of(SessionReportKind kind, int number = 0, bool alert = false) => new(kind, alert: alert, number: number);
 }

@@ -1,8 +1,13 @@
+using System.Globalization;
+
 namespace Lumigrove.Game.Levels.Session;
 
 /// <summary>The rating rule of a level: by errors made, or by the share of pollutants cleaned.</summary>
 public sealed class StarRating
 {
+    // Whole percentages written "50%", whatever the player's culture.
+    private static readonly NumberFormatInfo s_percentFormat = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
+
     public StarType starType;
     public int[] starError = new int[3];
     public float[] starBonusRate = new float[3];
@@ -49,5 +54,13 @@ public sealed class StarRating
         StarType.Errors => 3,
         StarType.Bonus => 1,
         _ => -1,
+    };
+
+    /// <summary>The three thresholds as the finish screen shows them: error counts, or whole percentages; null for an unrated level.</summary>
+    public string[]? InfoStrings() => starType switch
+    {
+        StarType.Errors => Array.ConvertAll(starError, e => e.ToString(CultureInfo.InvariantCulture)),
+        StarType.Bonus => Array.ConvertAll(starBonusRate, r => r.ToString("P0", s_percentFormat)),
+        _ => null,
     };
 }
