@@ -18,7 +18,7 @@ public static class SoundSynthesizer
     }
 
     /// <summary>Voices rendered side by side; a batch's buffers are reused by the next, so a loop of hundreds of notes holds only this many.</summary>
-    private const int VoicesAtOnce = 8;
+    internal const int VoicesAtOnce = 8;
 
     internal static float[] RenderSamples(SoundRecipe sound, SoundTableRecipe table)
     {
@@ -73,7 +73,7 @@ public static class SoundSynthesizer
     }
 
     // string.GetHashCode differs between runs; the noise must not.
-    private static uint StableHash(string text)
+    internal static uint StableHash(string text)
     {
         var hash = 2166136261u;
         foreach (var c in text) hash = (hash ^ c) * 16777619u;
