@@ -29,7 +29,48 @@ public static class GameProcess
     public static int windowsAtOnce { get; } =
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? 1 : Math.Max(1, Environment.ProcessorCount / 4);
 
-    private static readonly SemaphoreSlim s_windows = new(windowsAtOnce);
+    private static readonly Lock s_windowsGate = new();
+    private static int s_windowsOpen;
+
+    /// <summary>
+    /// Waits for a place among the <see cref="windowsAtOnce"/>. A further game joins those running only while
+    /// the machine has processors to spare (its load below their number): on a machine others keep busy the
+    /// games run one at a time, as they would without this, rather than all at a pace too slow for their scripts.
+    /// </summary>
+    private static void OpenWindowPlace()
+    {
+        while (true)
+        {
+            lock (s_windowsGate)
+            {
+                if (s_windowsOpen == 0 || (s_windowsOpen < windowsAtOnce && !MachineBusy()))
+                {
+                    s_windowsOpen++;
+                    return;
+                }
+            }
+            Thread.Sleep(250);
+        }
+    }
+
+    private static void CloseWindowPlace()
+    {
+        lock (s_windowsGate) s_windowsOpen--;
+    }
+
+    // The one-minute load average of Linux; elsewhere the machine counts as free.
+    private static bool MachineBusy()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, System.Globalization.CultureInfo.InvariantCulture) >= Environment.ProcessorCount;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+    }
 
     private static readonly Lazy<string> s_offlineSettingsFile = new(() =>
     {
@@ -83,14 +124,14 @@ public static class GameProcess
             : [executable, .. given];
         if (launcher is not null) command.InsertRange(0, launcher);
 
-        if (display) s_windows.Wait();
+        if (display) OpenWindowPlace();
         try
         {
             return Run(command, display, environment, timeout, made);
         }
         finally
         {
-            if (display) s_windows.Release();
+            if (display) CloseWindowPlace();
         }
     }
 
