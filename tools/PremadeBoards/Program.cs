@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
 
 // Deals a hand-made board that can be cleared by deduction alone and writes it as content/premade/NAME.json:
 //   dotnet run --project tools/PremadeBoards -- --name Premade01 --size Medium --combos 6,4,6 --opened 4 --seed 1
@@ -15,7 +16,10 @@ var command = new RootCommand("Deals a fair premade board for Lumigrove.") { nam
 command.SetAction(result =>
 {
     var faces = result.GetValue(combos)!.Split(',').Select(int.Parse).ToArray();
-    var board = FairBoardDealer.Deal(result.GetValue(size), PlanetNeighbours.Of(result.GetValue(size)), faces, result.GetValue(opened), new Random(result.GetValue(seed)));
+    var planetSize = result.GetValue(size);
+    // The planet's tiling alone, without a world: the deal is laid on a plain board of it.
+    var planet = new Board(PlanetTopology.Of(Planet.PlanetSize2Int[planetSize]).Neighbours);
+    var board = FairBoardDealer.Deal(planetSize, planet, faces, result.GetValue(opened), new Random(result.GetValue(seed)));
     board.name = result.GetValue(name)!;
 
     Directory.CreateDirectory(result.GetValue(output)!);

@@ -7,6 +7,7 @@ using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -65,15 +66,16 @@ public sealed class GameHost
 
     private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
     {
+        using var world = new World(new StopwatchClock(), log);
         Application.persistentDataPath = dataDirectory;
         GameSettings.Current = options.settings;
-        using var world = new World(new StopwatchClock(), log);
         if (options.seed is { } seed) world.Seed(seed);
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
         // The content loads on a worker while the window opens; the window shows only once a level name is checked.
         var level = options.level;
         var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log)) : null;
+        var painting = options.previewPlanet is null ? Task.Run(SpriteWarmUp.PaintAll) : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
@@ -98,9 +100,9 @@ public sealed class GameHost
         startup?.Mark("audio opened");
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
+        painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
-        GC.Collect();
+        LoadingGarbage.Release();
         startup?.Mark("scene built");
         try
         {
@@ -164,7 +166,10 @@ public sealed class GameHost
     {
         try
         {
-            return GameSceneAssets.Load(ContentRoot);
+            var assets = GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
+            // Before the scene is built on top of it, so the two loads' garbage never add up.
+            LoadingGarbage.Release();
+            return assets;
         }
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {

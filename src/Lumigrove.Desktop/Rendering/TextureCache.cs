@@ -40,8 +40,9 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.version != texture.version)
         {
-            fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.gpu, pixels);
-            Raylib.GenTextureMipmaps(ref entry.gpu);
+            // Every level changes with the picture: uploaded afresh, as the first time.
+            Raylib.UnloadTexture(entry.gpu);
+            entry.gpu = Upload(texture);
             entry.version = texture.version;
             entry.opaque = Opaque(texture);
         }
@@ -69,14 +70,15 @@ public sealed unsafe class TextureCache : IDisposable
         _evicted.Clear();
     }
 
+    // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
+    // They are made on the CPU (see MipChain) and uploaded with the picture.
     private static Texture2D Upload(Texture texture)
     {
-        fixed (byte* pixels = texture.pixels)
+        var chain = MipChain.Build(texture.pixels, texture.width, texture.height, out var levels);
+        fixed (byte* pixels = chain)
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
-            // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
-            Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             return gpu;
         }

@@ -8,8 +8,6 @@ namespace Lumigrove.Engine;
 /// </summary>
 public sealed class CameraShaker : Component
 {
-    private static CameraShaker? s_instance;
-
     private readonly List<Shake> _shakes = new(4);
     private bool _displaced;
     private Vector3 _restPosition;
@@ -24,7 +22,7 @@ public sealed class CameraShaker : Component
     public Vector3 defaultRotInfluence = new(1f, 1f, 1f);
 
     /// <summary>The shaker of the running scene, if there is one.</summary>
-    public static CameraShaker? Instance => s_instance is { destroyed: false } ? s_instance : null;
+    public static CameraShaker? Instance => World.TryGetCurrent()?.services.Get<CameraShaker>();
 
     public bool isShaking => _shakes.Count > 0;
 
@@ -54,12 +52,9 @@ public sealed class CameraShaker : Component
         });
     }
 
-    protected internal override void Awake() => s_instance = this;
+    protected internal override void Awake() => gameObject.world.services.Set(this);
 
-    protected internal override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
-    }
+    protected internal override void OnDestroy() => gameObject.world.services.Remove(this);
 
     // Switched off mid-shake, the object must not stay displaced.
     protected internal override void OnDisable() => Settle();

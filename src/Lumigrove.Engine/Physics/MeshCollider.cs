@@ -9,7 +9,8 @@ public sealed class MeshCollider : Collider
 {
     private Mesh? _sharedMesh;
     private MeshFilter? _filter;
-    private LocalTriangles _local = new();
+    // Made at the first ray: a planet's thousands of tile colliders are built long before most are ever hit.
+    private LocalTriangles? _local;
 
     /// <summary>The mesh collided with; when not set, the object's MeshFilter mesh.</summary>
     public Mesh? sharedMesh
@@ -25,13 +26,13 @@ public sealed class MeshCollider : Collider
         : new Bounds(transform.position, Vector3.Zero);
 
     // A copy may be given another mesh; it must not share, and keep rebuilding, the original's cache.
-    protected internal override void OnCloned(Component original) => _local = new LocalTriangles();
+    protected internal override void OnCloned(Component original) => _local = null;
 
     internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
         if (sharedMesh is not { } mesh) return false;
-        var local = _local.For(mesh);
+        var local = (_local ??= new LocalTriangles()).For(mesh);
         if (local.count == 0) return false;
 
         var toWorld = transform.localToWorldMatrix;

@@ -12,17 +12,16 @@ public sealed class Camera : Component
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.05f, 0.06f, 0.1f);
 
-    private static Camera? s_main;
-
     /// <summary>The first active camera tagged "MainCamera".</summary>
     public static Camera? main
     {
         get
         {
-            if (s_main is { destroyed: false } cached && cached.isActiveAndEnabled && cached.tag == MainCameraTag) return cached;
-            s_main = null;
-            foreach (var camera in World.Current.AllComponents<Camera>())
-                if (camera.isActiveAndEnabled && camera.tag == MainCameraTag) return s_main = camera;
+            var world = World.Current;
+            if (world.mainCamera is { destroyed: false } cached && cached.isActiveAndEnabled && cached.tag == MainCameraTag) return cached;
+            world.mainCamera = null;
+            foreach (var camera in world.AllComponents<Camera>())
+                if (camera.isActiveAndEnabled && camera.tag == MainCameraTag) return world.mainCamera = camera;
             return null;
         }
     }

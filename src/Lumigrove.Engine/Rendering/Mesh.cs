@@ -10,6 +10,9 @@ public sealed class Mesh
     private int[] _triangles = [];
     private Vector2[] _uv = [];
     private Vector3[] _normals = [];
+    // Set by RecalculateNormals: the normals are worked out when first read, and the renderer never
+    // reads them, so the thousands of tile meshes of a planet need not each carry a computed copy.
+    private bool _normalsPending;
     private Color[] _colors = [];
 
     public string name = "";
@@ -20,7 +23,7 @@ public sealed class Mesh
     public Vector3[] vertices
     {
         get => _vertices;
-        set { _vertices = value ?? []; Touch(); }
+        set { SettleNormals(); _vertices = value ?? []; Touch(); }
     }
 
     public int[] triangles
@@ -29,6 +32,7 @@ public sealed class Mesh
         set
         {
             value ??= [];
+            SettleNormals();
             if (value.Length % 3 != 0) throw new ArgumentException("Triangles come in threes.", nameof(value));
             foreach (var i in value)
                 if ((uint)i >= (uint)_vertices.Length) throw new ArgumentOutOfRangeException(nameof(value), $"Index {i} is outside the {_vertices.Length} vertices.");
@@ -45,8 +49,12 @@ public sealed class Mesh
 
     public Vector3[] normals
     {
-        get => _normals;
-        set { _normals = value ?? []; Touch(); }
+        get
+        {
+            SettleNormals();
+            return _normals;
+        }
+        set { _normals = value ?? []; _normalsPending = false; Touch(); }
     }
 
     /// <summary>Optional per-vertex colours, multiplied with the material colour.</summary>
@@ -66,13 +74,25 @@ public sealed class Mesh
         _triangles = [];
         _uv = [];
         _normals = [];
+        _normalsPending = false;
         _colors = [];
         Touch();
     }
 
-    /// <summary>Face normals averaged per vertex (vertices shared by faces get smooth normals).</summary>
+    /// <summary>
+    /// Face normals averaged per vertex (vertices shared by faces get smooth normals). They are worked out
+    /// from the geometry when first read, or at once when the vertices or triangles are replaced first.
+    /// </summary>
     public void RecalculateNormals()
     {
+        _normalsPending = true;
+        Touch();
+    }
+
+    private void SettleNormals()
+    {
+        if (!_normalsPending) return;
+        _normalsPending = false;
         var normals = new Vector3[_vertices.Length];
         for (var t = 0; t + 2 < _triangles.Length; t += 3)
         {
@@ -85,7 +105,6 @@ public sealed class Mesh
         }
         for (var i = 0; i < normals.Length; i++) normals[i] = Vector3.SafeNormalize(normals[i]);
         _normals = normals;
-        Touch();
     }
 
     public void RecalculateBounds()

@@ -6,8 +6,12 @@ public static class Application
     /// <summary>The frame rate the host aims for; the game asks for 60.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
-    /// <summary>Where the game keeps its save file, stored settings and log.</summary>
-    public static string persistentDataPath { get; set; } = DataDirectory.Default();
+    /// <summary>Where the current world's game keeps its save file, stored settings and log.</summary>
+    public static string persistentDataPath
+    {
+        get => World.Current.persistentDataPath;
+        set => World.Current.persistentDataPath = value;
+    }
 
     /// <summary>The version of the running game, as its host reports it.</summary>
     public static string version { get; set; } = "0.0.0";

@@ -8,7 +8,7 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    internal readonly List<Component> components = [];
+    internal readonly List<Component> components;
     private bool _activeSelf = true;
     internal bool activeInHierarchyCache = true;
 
@@ -30,7 +30,22 @@ public sealed class GameObject
 
     /// <summary>Creates an object whose transform is of a special kind (a UI rect, for example).</summary>
     public GameObject(string name, Transform? parent, Transform transform)
+        : this(name, parent, transform, 4)
     {
+    }
+
+    /// <summary>
+    /// Creates an object with room for that many components (its transform included) from the start,
+    /// for objects made by the thousand whose component count is known.
+    /// </summary>
+    public GameObject(string name, Transform? parent, int componentCapacity)
+        : this(name, parent, new Transform(), componentCapacity)
+    {
+    }
+
+    private GameObject(string name, Transform? parent, Transform transform, int componentCapacity)
+    {
+        components = new List<Component>(componentCapacity);
         this.name = name;
         world = World.Current;
         this.transform = transform;

@@ -10,7 +10,10 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    internal readonly List<Transform> children = [];
+    // Most transforms never hold a child (a planet's thousands of tiles among them), so they all share
+    // this empty list until their first child comes; only SetParent adds, and it swaps the list first.
+    private static readonly List<Transform> s_noChildren = [];
+    internal List<Transform> children { get; private set; } = s_noChildren;
 
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld;
@@ -155,7 +158,11 @@ public class Transform : Component
         else _parent.children.Remove(this);
         _parent = newParent;
         if (_parent is null) gameObject.world.AddRoot(gameObject);
-        else _parent.children.Add(this);
+        else
+        {
+            if (ReferenceEquals(_parent.children, s_noChildren)) _parent.children = [];
+            _parent.children.Add(this);
+        }
 
         if (worldPositionStays)
         {

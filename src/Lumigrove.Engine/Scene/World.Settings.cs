@@ -3,6 +3,9 @@ namespace Lumigrove.Engine;
 /// <summary>The world's stored settings and when they reach their store.</summary>
 public sealed partial class World
 {
+    /// <summary>Where this world's game keeps its save file and records; the player's data directory unless the host or a test gives one.</summary>
+    public string persistentDataPath { get; set; } = DataDirectory.Default();
+
     /// <summary>Kept in memory unless the host points the world at a file.</summary>
     public StoredSettings settings { get; private set; } = null!;
 

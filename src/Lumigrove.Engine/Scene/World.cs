@@ -5,12 +5,14 @@ namespace Lumigrove.Engine;
 
 /// <summary>
 /// The running scene: every object and component, the clock, the input snapshot, the routines and the
-/// engine services. One world is current at a time; game code reaches it through the static facades
-/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="GameObject.Find"/>, ...).
+/// engine services and the registry of the scene's one-of-a-kind parts. Game code reaches the current
+/// world through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="GameObject.Find"/>, ...).
+/// The current world belongs to the flow of control that made it current, and passes to the tasks that flow
+/// starts: the game's loop has one, and worlds made side by side (tests run at the same time) never see each other.
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static World? s_current;
+    private static readonly AsyncLocal<World?> s_current = new();
 
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
@@ -31,15 +33,15 @@ public sealed partial class World : IDisposable
         this.log = log ?? new Log(capture: true);
         time = new TimeState(this.clock);
         routines = new RoutineScheduler(this);
-        s_current = this;
+        MakeCurrent();
         CreateTweenService();
         CreateStoredSettings();
         CreateAudio();
         CreateLocalization();
     }
 
-    public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
-    public static World? TryGetCurrent() => s_current;
+    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");
+    public static World? TryGetCurrent() => s_current.Value;
 
     public IClock clock { get; }
     public Log log { get; }
@@ -47,6 +49,12 @@ public sealed partial class World : IDisposable
     public InputState input { get; } = new();
     public ScreenState screen { get; } = new();
     public RoutineScheduler routines { get; }
+
+    /// <summary>The scene's managers and the game's context; they go with the world.</summary>
+    public ServiceRegistry services { get; } = new();
+
+    /// <summary>The camera <see cref="Camera.main"/> found last, kept until it stops qualifying.</summary>
+    internal Camera? mainCamera { get; set; }
 
     /// <summary>The world's random numbers, which deal the boards; the host seeds it from --seed so runs can be repeated.</summary>
     public Random random { get; set; } = new();
@@ -107,7 +115,7 @@ public sealed partial class World : IDisposable
         RunFrame(inputFrame);
     }
 
-    public void MakeCurrent() => s_current = this;
+    public void MakeCurrent() => s_current.Value = this;
 
     /// <summary>Tells every active component that the window gained or lost focus.</summary>
     public void SetApplicationFocus(bool focused)
@@ -137,7 +145,7 @@ public sealed partial class World : IDisposable
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
         FlushStoredSettings();
         DisposeAudio();
-        if (s_current == this) s_current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 
     // Engine services plug into the frame here, each from its own file (World.Tweens.cs, World.Ui.cs, ...).

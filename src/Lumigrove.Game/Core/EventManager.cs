@@ -7,9 +7,8 @@ namespace Lumigrove.Game.Core;
 /// </summary>
 public sealed class EventManager : Component
 {
-    private static EventManager? s_instance;
 
-    public static EventManager? Instance => s_instance;
+    public static EventManager? Instance => SingleInstance.Of<EventManager>();
 
     public readonly TileEvent OnTileClicked = new(nameof(OnTileClicked));
     public readonly TileEvent OnComboAdded = new(nameof(OnComboAdded));
@@ -28,9 +27,9 @@ public sealed class EventManager : Component
     public readonly AdEvent OnAdStarted = new(nameof(OnAdStarted));
     public readonly AdResultEvent OnAdFinished = new(nameof(OnAdFinished));
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     /// <summary>Writes the name to the debug log; no one is called.</summary>
     public static void TriggerEvent(string eventName) => Debug.Log(eventName);

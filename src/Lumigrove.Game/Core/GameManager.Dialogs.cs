@@ -11,7 +11,7 @@ public sealed partial class GameManager
     public const string SettingDialog = "Setting";
 
     /// <summary>Every in-game dialog at once.</summary>
-    public const string AllDialogs = "all";
+    public const string AllDialogs = CoverManager.AllIngameDialogs;
 
     public void OpenDialog(string name)
     {

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 
 namespace Lumigrove.Game.Core;
 
@@ -25,25 +26,40 @@ public sealed partial class GameManager
     public Dictionary<LevelGameMode, Action> GameModeUIDict = [];
     public Dictionary<LevelGameMode, Action> GameModeGameFiniDict = [];
 
-    /// <summary>Fills the tables once, when the manager is created.</summary>
+    /// <summary>Fills the tables once, when the manager is created, from the rules object of each mode.</summary>
     public void GameModeFuncInit()
     {
-        const LevelGameMode timed = LevelGameMode.Timelimit, classic = LevelGameMode.TimelimitClassic;
-        const LevelGameMode error = LevelGameMode.Error, bonus = LevelGameMode.Bonus;
-        GameModePlanetSetupDict = new() { [bonus] = PlanetSetupBonus };
-        GameModeLoadLevelDict = new() { [timed] = LoadLevelTimeLimit, [classic] = LoadLevelTimeLimitClassic, [error] = LoadLevelError, [bonus] = LoadLevelBonus };
-        GameModeUpdateDict = new() { [timed] = TimelimitUpdate, [classic] = TimelimitUpdate, [error] = ErrorUpdate, [bonus] = TimelimitUpdate };
-        GameModeComboWithdrewDict = new() { [timed] = ComboWithdrewTimelimit, [classic] = ComboWithdrewTimelimit, [error] = ComboWithdrewError };
-        GameModeComboSucceedDict = new() { [timed] = ComboSuccessTimelimit, [classic] = ComboSuccessTimelimitClassic, [bonus] = ComboSuccessBonus };
-        GameModeComboFailedDict = new() { [timed] = ComboFailureTimelimit, [classic] = ComboFailureTimelimit, [error] = ComboFailureError };
-        GameModeCheckIfGameFiniDict = new()
-        {
-            [timed] = CheckIfGameFiniTimelimit, [classic] = CheckIfGameFiniTimelimit, [error] = CheckIfGameFiniError, [bonus] = CheckIfGameFiniBonus,
-        };
-        GameModeCanComboWithdrawDict = new() { [error] = CanComboWithdrawError };
-        GameModeMeteorHitDict = new() { [error] = MeteorHitError };
+        GameModePlanetSetupDict = [];
+        GameModeLoadLevelDict = [];
+        GameModeUpdateDict = [];
+        GameModeComboWithdrewDict = [];
+        GameModeComboSucceedDict = [];
+        GameModeComboFailedDict = [];
+        GameModeCheckIfGameFiniDict = [];
+        GameModeCanComboWithdrawDict = [];
+        GameModeMeteorHitDict = [];
         GameModeMeteorClickedDict = [];
-        GameModeUIDict = new() { [timed] = PrepareBadgeTimeLimit, [classic] = PrepareBadgeTimeLimit, [error] = PrepareBadgeError, [bonus] = PrepareBadgeBonus };
-        GameModeGameFiniDict = new() { [timed] = GameFiniTimeLimit, [classic] = GameFiniTimeLimit, [error] = GameFiniError, [bonus] = GameFiniBonus };
+        GameModeUIDict = [];
+        GameModeGameFiniDict = [];
+        foreach (var rules in AllModeRules) AddMode(rules);
+    }
+
+    private void AddMode(ModeRules rules)
+    {
+        var mode = rules.mode;
+        if (rules.boardStartsOpen) GameModePlanetSetupDict[mode] = PlanetSetupBonus;
+        GameModeLoadLevelDict[mode] = data => LoadMode(rules, data);
+        GameModeUpdateDict[mode] = rules is IMeteorTarget ? ErrorUpdate : TimelimitUpdate;
+        if (rules is IComboReward reward) GameModeComboSucceedDict[mode] = face => reward.ComboSucceeded(_session, face);
+        if (rules is IComboPenalty penalty)
+        {
+            GameModeComboFailedDict[mode] = () => penalty.ComboFailed(_session);
+            GameModeComboWithdrewDict[mode] = () => penalty.ComboWithdrew(_session);
+        }
+        if (rules is IWithdrawLimit limit) GameModeCanComboWithdrawDict[mode] = () => limit.CanWithdraw(_session);
+        if (rules is IMeteorTarget target) GameModeMeteorHitDict[mode] = () => MeteorHitMode(target);
+        GameModeCheckIfGameFiniDict[mode] = () => rules.Check(_session);
+        GameModeUIDict[mode] = () => PrepareBadge(rules.badge);
+        GameModeGameFiniDict[mode] = () => GameFiniMode(rules);
     }
 }

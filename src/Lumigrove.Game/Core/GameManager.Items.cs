@@ -19,7 +19,7 @@ public sealed partial class GameManager
     {
         var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
         isTBombCompleted = false;
-        if (bomb is null || !bomb.isPremium)
+        if (bomb is null || tile.item != BoardItem.GoldenBomb)
         {
             eventMgr?.OnTBombUsed.Invoke(TBombType.Normal);
             UseTBomb(tile);
@@ -50,7 +50,7 @@ public sealed partial class GameManager
     public IEnumerator CapsuleActionAnim(Tile tile)
     {
         var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
-        if (capsule is null || !capsule.isPremium)
+        if (capsule is null || tile.item != BoardItem.GoldenCapsule)
         {
             eventMgr?.OnCapsuleUsed.Invoke(NormalCapsule);
             UseCapsule(tile);
@@ -77,11 +77,12 @@ public sealed partial class GameManager
             && Planet.Planet.Int2PlanetSize.TryGetValue(sphere.detailLevel, out var size)
             && size == PlanetSize.Medium;
         var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
+        var golden = tile.item == BoardItem.GoldenBomb;
         tile.RunTBombAnim(() =>
         {
             if (bomb is not null) TBombClear(onMedium ? bomb.mediumClearTiles : bomb.largeClearTiles);
             isTBombCompleted = true;
-            ReportItemUsed(bomb?.isPremium == true ? GameItem.GoldenBomb : GameItem.Bomb);
+            ReportItemUsed(golden ? GameItem.GoldenBomb : GameItem.Bomb);
         });
     }
 
@@ -89,39 +90,35 @@ public sealed partial class GameManager
     public void TBombClear(int numOfTiles)
     {
         if (currPlanetHs is not { } sphere) return;
-        var indices = new List<int>(sphere.tiles.Count);
-        for (var i = 0; i < sphere.tiles.Count; i++) indices.Add(i);
-        indices.Shuffle();
-        var opened = 0;
-        foreach (var index in indices)
+        foreach (var cell in sphere.board.OpenSafeCells(numOfTiles, ShuffledCells(sphere)))
         {
-            if (opened >= numOfTiles) break;
-            var tile = sphere.tiles[index];
-            if (!tile.isCovered || tile.pollution != 0) continue;
+            var tile = sphere.TileAt(cell);
             tile.Uncover(false);
             objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-            opened++;
         }
     }
 
     public void UseCapsule(Tile tile)
     {
         var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
+        var golden = tile.item == BoardItem.GoldenCapsule;
         tile.RunCapsuleAnim(() =>
         {
-            if (capsule is not null) ConsumeCapsule(capsule);
+            if (capsule is not null) ConsumeCapsule(capsule, golden);
         });
     }
 
-    public void ConsumeCapsule(SurfaceItemCapsule capsule)
+    public void ConsumeCapsule(SurfaceItemCapsule capsule) => ConsumeCapsule(capsule, capsule.isPremium);
+
+    private void ConsumeCapsule(SurfaceItemCapsule capsule, bool golden)
     {
         AddGameTime(capsule.addtionalTime);
         soundMgr?.PlaySound(SoundStrings.Capsule);
-        ReportItemUsed(capsule.isPremium ? GameItem.GoldenCapsule : GameItem.Capsule);
+        ReportItemUsed(golden ? GameItem.GoldenCapsule : GameItem.Capsule);
     }
 
     /// <summary>Gives time back to the clock, never beyond the level's limit.</summary>
-    public void AddGameTime(float time) => timeleft = MathF.Min(timelimit, timeleft + time);
+    public void AddGameTime(float time) => _session.clock.Give(time);
 
     // The answers to the golden offers; both hand the waiting item routine back its turn.
     public void UseGoldenTBombConfirm() => AnswerGoldenTBomb(true);

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Menus;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
@@ -22,7 +23,7 @@ public sealed partial class GameManager
     public void LoadLevelData(LevelData data)
     {
         SwitchState(GameState.Loading);
-        coverMgr?.UpdateLifeBar(1f, false);
+        _session.Report(SessionReport.LifeBar(1f, false));
         ClearOnPlanetItems();
         SetStyle(data.style);
         PreparePolluts();
@@ -48,18 +49,8 @@ public sealed partial class GameManager
         if (GameModeLoadLevelDict.TryGetValue(gameMode, out var loadMode)) loadMode(data);
         else gameMode = LevelGameMode.None;
 
-        starType = data.starType;
-        switch (starType)
-        {
-            case StarType.Bonus:
-                coverMgr?.UpdateStars(1, false);
-                Array.Copy(data.starBonusRate, starBonusRate, starBonusRate.Length);
-                break;
-            case StarType.Errors:
-                coverMgr?.UpdateStars(3, false);
-                Array.Copy(data.starErrors, starError, starError.Length);
-                break;
-        }
+        _session.rating.Load(data);
+        if (data.starType != StarType.None) _session.Report(SessionReport.Rated(_session.rating.startingStars, animated: false));
 
         ApplyStyleLooks();
         soundMgr?.SwitchBGMWithFade(data.backgroundMusic);
@@ -196,33 +187,14 @@ public sealed partial class GameManager
     public void GameValReset()
     {
         currLevelScript?.UnloadLevel();
-        gameMode = LevelGameMode.None;
-        timeRewardCoef = 0f;
+        _session.Reset();
         noComboWithdraw = false;
-        totalPollutions = 0;
-        maxFaceNumber = 0;
         currLevel = null;
-        timeleft = 0f;
-        timelimit = 0f;
-        timePenalty = 0f;
-        timeReward = 0f;
-        numCleanedTiles = 0;
-        withdraws = 0;
-        errors = 0;
-        maxErrors = 0;
-        moreChances = 0;
         meteorSpawnPos = Vector3.Zero;
-        meteorDropTime = 0f;
-        meteorDamage = 0f;
-        meteorTimeleft = 0f;
-        meteorHits = 0;
         reason = GameFinishReason.None;
         currPlanet = null;
         currStyle = null;
-        currComboNumber = 0;
         firstMousePos = Vector3.Zero;
-        isShielded = false;
-        isLastChanceUsed = false;
         _firstTapDeal = null;
         lastPressTime = float.NaN;
         HideMeteor();
@@ -232,9 +204,16 @@ public sealed partial class GameManager
     /// <summary>Removes the bombs and the uncovered capsules; hidden capsules go with the tile reset.</summary>
     public void ClearOnPlanetItems()
     {
-        if (GameObject.Find(Tile.BombName) is { } bomb) GameObject.Destroy(bomb);
-        if (GameObject.Find(Tile.GoldenBombName) is { } goldenBomb) GameObject.Destroy(goldenBomb);
-        foreach (var capsule in GameObject.FindGameObjectsWithTag(TagStrings.Capsule)) GameObject.Destroy(capsule);
+        if (GameObject.Find(Tile.BombName) is { } bomb) RemoveItemShownBy(bomb);
+        if (GameObject.Find(Tile.GoldenBombName) is { } goldenBomb) RemoveItemShownBy(goldenBomb);
+        foreach (var capsule in GameObject.FindGameObjectsWithTag(TagStrings.Capsule)) RemoveItemShownBy(capsule);
+    }
+
+    /// <summary>The item goes from its tile's board cell, and its look with it.</summary>
+    private static void RemoveItemShownBy(GameObject look)
+    {
+        if (look.transform.parent?.GetComponent<Tile>() is { } tile) tile.RemoveItem();
+        else GameObject.Destroy(look);
     }
 
     /// <summary>Opens tiles at once; with <paramref name="propagate"/> the empty ones spread to their clean covered neighbours.</summary>
@@ -247,19 +226,17 @@ public sealed partial class GameManager
     }
 
     /// <summary>A random tile that is clean, has no polluted neighbour and carries nothing; -1 when there is none.</summary>
-    public int GetRandomEmptyTile(Hexsphere hs)
+    public int GetRandomEmptyTile(Hexsphere hs) =>
+        hs.board.FirstFreeForItem(ShuffledCells(currPlanetHs), cell => !hs.tiles[cell].HasObject());
+
+    /// <summary>The indices of the planet's tiles in a random order from the game's stream.</summary>
+    private static List<int> ShuffledCells(Hexsphere? sphere)
     {
-        var count = currPlanetHs?.tiles.Count ?? 0;
-        var indices = new List<int>(count);
-        for (var i = 0; i < count; i++) indices.Add(i);
-        indices.Shuffle();
-        foreach (var index in indices)
-        {
-            if (index >= hs.tiles.Count) continue;
-            var tile = hs.tiles[index];
-            if (tile.pollution == 0 && tile.nearByPollution == 0 && !tile.HasObject()) return index;
-        }
-        return -1;
+        var count = sphere?.tiles.Count ?? 0;
+        var cells = new List<int>(count);
+        for (var i = 0; i < count; i++) cells.Add(i);
+        cells.Shuffle();
+        return cells;
     }
 
     public void AddBombRandom(Hexsphere hs, bool isNoAd)
@@ -278,8 +255,8 @@ public sealed partial class GameManager
     {
         var template = isNoAd ? bombTemplate : goldenBombTemplate;
         if (template is null) return;
-        var bomb = GameObject.Instantiate(template, hs.tiles[index].transform);
-        bomb.name = isNoAd ? Tile.BombName : Tile.GoldenBombName;
+        var tile = hs.tiles[index];
+        tile.PlaceItem(isNoAd ? BoardItem.Bomb : BoardItem.GoldenBomb, GameObject.Instantiate(template, tile.transform));
     }
 
     /// <summary>A capsule waits hidden under the cover; uncovering the tile shows it.</summary>
@@ -287,9 +264,8 @@ public sealed partial class GameManager
     {
         var template = isNoAd ? capsuleTemplate : goldenCapsuleTemplate;
         if (template is null) return;
-        var capsule = GameObject.Instantiate(template, hs.tiles[index].transform);
-        capsule.name = isNoAd ? Tile.CapsuleName : Tile.GoldenCapsuleName;
-        capsule.SetActive(false);
+        var tile = hs.tiles[index];
+        tile.PlaceItem(isNoAd ? BoardItem.Capsule : BoardItem.GoldenCapsule, GameObject.Instantiate(template, tile.transform));
     }
 
     /// <summary>Bombs exist only on the medium and large planets.</summary>

@@ -1,3 +1,4 @@
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 
@@ -23,8 +24,7 @@ public sealed partial class GameManager
     /// <summary>Starts a meteor at a random corner far behind the planet, on the left or right, high or low.</summary>
     public void MeteorSpawn()
     {
-        if (meteorDropTime <= 0f) return;
-        meteorTimeleft = meteorDropTime;
+        if (!_session.meteor.Launch()) return;
         // Where it starts is a look: the drop time alone decides when it strikes.
         var random = gameObject.world.looksRandom;
         var x = MeteorSpawnMinX + (MeteorSpawnMaxX - MeteorSpawnMinX) * random.NextSingle();
@@ -38,16 +38,12 @@ public sealed partial class GameManager
 
     public void MeteorUpdate()
     {
-        if (meteorDropTime <= 0f || meteorTimeleft <= 0f) return;
+        var schedule = _session.meteor;
+        if (!schedule.isFalling) return;
         var target = (currPlanet?.transform.position ?? Vector3.Zero) + s_meteorTargetOffset;
-        meteorTimeleft -= Time.deltaTime;
-        if (meteorTimeleft < 0f)
-        {
-            meteorTimeleft = 0f;
-            MeteorHit();
-        }
+        if (schedule.Tick(Time.deltaTime)) MeteorHit();
         // After a hit the next meteor has just spawned, so this puts it at its start.
-        if (meteor is not null) meteor.position = Vector3.Lerp(meteorSpawnPos, target, 1f - meteorTimeleft / meteorDropTime);
+        if (meteor is not null) meteor.position = Vector3.Lerp(meteorSpawnPos, target, schedule.progress);
     }
 
     public void MeteorHit()
@@ -55,21 +51,20 @@ public sealed partial class GameManager
         HideMeteor();
         if (GameModeMeteorHitDict.TryGetValue(gameMode, out var hit)) hit();
         CheckIfGameFinish();
-        soundMgr?.PlaySound(SoundStrings.MeteorHit);
+        _session.Report(SessionReport.Of(SessionReportKind.MeteorStruck));
         camShaker?.ShakeOnce(HitShakeMagnitude, HitShakeRoughness, HitShakeFadeIn, HitShakeFadeOut);
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
     }
 
     /// <summary>Chances a meteor of the given damage costs: twice the damage, halves to the even count.</summary>
-    public static int MeteorHitCost(float damage) => Mathf.RoundToInt(2f * damage);
+    public static int MeteorHitCost(float damage) => MeteorSchedule.HitCost(damage);
 
-    public void MeteorHitError()
+    public void MeteorHitError() => MeteorHitMode(_errorRules);
+
+    /// <summary>The mode takes the hit; the next meteor starts at once.</summary>
+    private void MeteorHitMode(IMeteorTarget target)
     {
-        if (!AbsorbWithShield())
-        {
-            meteorHits += MeteorHitCost(meteorDamage);
-            coverMgr?.FlashLifeBar(hurtColor);
-        }
+        target.MeteorHit(_session);
         MeteorSpawn();
     }
 }

@@ -1,26 +1,26 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Menus;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
 
 /// <summary>
-/// The rules of the four game modes: how each sets a level up, runs its clock, reacts to combos, ends a
-/// level, and what its badge and last chance offer.
+/// The four game modes on the planet: their rules objects (Levels/Session) change the session; here
+/// the level is set up around them (items, meteor, open board), the clock is fed frame time, and the
+/// badge and the last chance are offered for an advert. The named handlers of the dispatch tables
+/// forward to the rules objects.
 /// </summary>
 public sealed partial class GameManager
 {
     /// <summary>What a watched advert gives back on a clock: the stopwatch badge and the last chance alike.</summary>
-    public const float AdTimeBonusSeconds = 120f;
+    public const float AdTimeBonusSeconds = TimeLimitRules.AdTimeBonusSeconds;
 
     /// <summary>Below this many seconds left the badge glows to remind the player of it.</summary>
-    public const float LowTimeSeconds = 10f;
-
-    /// <summary>A loss larger than this in one check slides the life bar; smaller changes jump.</summary>
-    private const float SuddenLossSeconds = 5f;
+    public const float LowTimeSeconds = TimeLimitRules.LowTimeSeconds;
 
     /// <summary>The life bar never looks empty while play goes on.</summary>
-    public const float LifeBarFloor = 0.03f;
+    public const float LifeBarFloor = ErrorRules.LifeBarFloor;
 
     private const float LastChanceCountdownSeconds = 10f;
 
@@ -33,60 +33,25 @@ public sealed partial class GameManager
     private const string LastChanceAddChanceOffer = "WatchAdLastChanceAddOneChanceConfirm";
     private const string ClearPollutantsOffer = "WatchAdClearPollutants";
 
-    /// <summary>Chances used in the error mode: an error costs two, a withdrawal and each meteor damage unit one.</summary>
-    public int chances => meteorHits + withdraws + 2 * errors;
-
-    public int maxChances => moreChances + 2 * maxErrors;
-
-    public void LoadLevelTimeLimit(LevelData data)
+    /// <summary>Sets the mode up after the board is built: its rules first, then what it puts on the planet, then the stars.</summary>
+    private void LoadMode(ModeRules rules, LevelData data)
     {
-        LoadClock(data);
-        timePenalty = data.timePenalty;
-        timeReward = data.timeReward;
-        LoadTimedItems(data);
+        if (!rules.Load(_session, data, GetGenerator)) gameMode = LevelGameMode.None;
+        if (rules is IMeteorTarget) MeteorSpawn();
+        if (rules.boardStartsOpen)
+            foreach (var tile in currPlanetHs?.tiles ?? []) tile.Uncover(false);
+        if (rules.placesBomb) LoadLevelAddTBomb(data.tBombType);
+        if (rules.placesCapsules) LoadLevelAddCapsule(data.isNoAdCapsule);
+        _session.ReportStars();
     }
 
-    public void LoadLevelTimeLimitClassic(LevelData data)
-    {
-        LoadClock(data);
-        timePenalty = data.timePenalty;
-        timeRewardCoef = data.timeRewardCoef;
-        LoadTimedItems(data);
-    }
+    public void LoadLevelTimeLimit(LevelData data) => LoadMode(_timeLimitRules, data);
 
-    private void LoadTimedItems(LevelData data)
-    {
-        LoadLevelAddTBomb(data.tBombType);
-        LoadLevelAddCapsule(data.isNoAdCapsule);
-        UpdateProgressTimelimit();
-    }
+    public void LoadLevelTimeLimitClassic(LevelData data) => LoadMode(_classicRules, data);
 
-    /// <summary>The level's own limit, else its generator's; a level with neither plays without a clock.</summary>
-    private void LoadClock(LevelData data)
-    {
-        timelimit = LevelModeRules.TimeLimit(data, GetGenerator);
-        if (timelimit <= 0f) gameMode = LevelGameMode.None;
-        timeleft = timelimit;
-    }
+    public void LoadLevelError(LevelData data) => LoadMode(_errorRules, data);
 
-    public void LoadLevelError(LevelData data)
-    {
-        maxErrors = data.errorCount;
-        if (maxErrors < 0) gameMode = LevelGameMode.None;
-        errors = 0;
-        meteorDropTime = data.meteorDropTime;
-        meteorDamage = data.meteorDamage;
-        MeteorSpawn();
-        LoadLevelAddTBomb(data.tBombType);
-        UpdateProgressError();
-    }
-
-    public void LoadLevelBonus(LevelData data)
-    {
-        LoadClock(data);
-        foreach (var tile in currPlanetHs?.tiles ?? []) tile.Uncover(false);
-        UpdateProgressCleanliness();
-    }
+    public void LoadLevelBonus(LevelData data) => LoadMode(_bonusRules, data);
 
     /// <summary>Bonus pollutants lie open from the start, so they show only their material and no model.</summary>
     public void PlanetSetupBonus()
@@ -94,109 +59,54 @@ public sealed partial class GameManager
         if (currPlanet is not null) currPlanet.dontGeneratePollutionEfx = true;
     }
 
-    public void UpdateProgressTimelimit() => coverMgr?.UpdateStars(EvaluateStarRating(), true);
+    public void UpdateProgressTimelimit() => _session.ReportStars();
 
-    public void UpdateProgressError() => coverMgr?.UpdateStars(EvaluateStarRating(), true);
+    public void UpdateProgressError() => _session.ReportStars();
 
     public void TimelimitUpdate()
     {
-        if (timeleft <= 0f) return;
-        timeleft -= Time.deltaTime;
-        CheckIfGameFinish();
+        if (_session.clock.Tick(Time.deltaTime)) CheckIfGameFinish();
     }
 
     public void ErrorUpdate() => MeteorUpdate();
 
-    public void ComboSuccessTimelimit(int faceNumber) =>
-        timeleft = MathF.Min(timelimit, timeleft + timeReward * faceNumber / maxFaceNumber);
+    public void ComboSuccessTimelimit(int faceNumber) => _timeLimitRules.ComboSucceeded(_session, faceNumber);
 
-    public void ComboSuccessTimelimitClassic(int faceNumber) =>
-        timeleft = MathF.Min(timelimit, timeleft + timeRewardCoef * faceNumber);
+    public void ComboSuccessTimelimitClassic(int faceNumber) => _classicRules.ComboSucceeded(_session, faceNumber);
 
-    public void ComboSuccessBonus(int faceNumber) => UpdateProgressCleanliness();
+    public void ComboSuccessBonus(int faceNumber) => _bonusRules.ComboSucceeded(_session, faceNumber);
 
-    /// <summary>A penalty may take the clock below zero; the next check ends the level.</summary>
-    public void ComboFailureTimelimit()
-    {
-        errors++;
-        timeleft -= timePenalty;
-        coverMgr?.FlashLifeBar(hurtColor);
-        UpdateProgressTimelimit();
-    }
+    public void ComboFailureTimelimit() => _timeLimitRules.ComboFailed(_session);
 
-    public void ComboWithdrewTimelimit()
-    {
-        timeleft -= 0.5f * timePenalty;
-        UpdateProgressTimelimit();
-    }
+    public void ComboWithdrewTimelimit() => _timeLimitRules.ComboWithdrew(_session);
 
-    public void ComboFailureError()
-    {
-        if (AbsorbWithShield()) return;
-        errors++;
-        coverMgr?.FlashLifeBar(hurtColor);
-        UpdateProgressError();
-    }
+    public void ComboFailureError() => _errorRules.ComboFailed(_session);
 
-    public void ComboWithdrewError()
-    {
-        withdraws++;
-        UpdateProgressError();
-    }
+    public void ComboWithdrewError() => _errorRules.ComboWithdrew(_session);
 
-    /// <summary>A withdrawal costs a chance, so it needs one left.</summary>
-    public bool CanComboWithdrawError() => chances < maxChances;
+    public bool CanComboWithdrawError() => _errorRules.CanWithdraw(_session);
 
-    /// <summary>The shield takes one blow, an error or a meteor hit, and is gone.</summary>
-    private bool AbsorbWithShield()
-    {
-        if (!isShielded) return false;
-        coverMgr?.FlashLifeBar(shieldedColor);
-        coverMgr?.HideShieldEffect();
-        isShielded = false;
-        return true;
-    }
+    public void CheckIfGameFiniTimelimit() => _timeLimitRules.Check(_session);
 
-    public void CheckIfGameFiniTimelimit()
-    {
-        if (coverMgr is { } cover && !cover.IsLifeBarTweening())
-            cover.UpdateLifeBar(timeleft / timelimit, lastTimeleft - timeleft > SuddenLossSeconds);
-        if (timeleft <= 0f) GameFinish(GameFinishReason.TimeIsUp, "");
-        lastTimeleft = timeleft;
-        if (timeleft < LowTimeSeconds) coverMgr?.BadgeHighlight();
-        else coverMgr?.BadgeNormal();
-    }
+    public void CheckIfGameFiniError() => _errorRules.Check(_session);
 
-    /// <summary>Using up the last chance leaves play going on; only going past it ends the level.</summary>
-    public void CheckIfGameFiniError()
-    {
-        var available = maxChances;
-        var used = chances;
-        var share = available > 0 ? 1f - (float)used / available : 1f;
-        if (available < used)
-        {
-            coverMgr?.UpdateLifeBar(0f, true);
-            GameFinish(GameFinishReason.TooManyError, "");
-            return;
-        }
-        coverMgr?.UpdateLifeBar(share * (1f - LifeBarFloor) + LifeBarFloor, true);
-        if (share <= 0f) coverMgr?.BadgeHighlight();
-    }
-
-    public void CheckIfGameFiniBonus()
-    {
-        coverMgr?.UpdateLifeBar(timeleft / timelimit, false);
-        if (timeleft <= 0f) GameFinish(GameFinishReason.BonusTimeIsUp, "");
-    }
+    public void CheckIfGameFiniBonus() => _bonusRules.Check(_session);
 
     private Color BadgeColor => GetPlanetStyle()?.badgeColor ?? Color.white;
 
-    public void PrepareBadgeTimeLimit() => coverMgr?.PrepareBadge(BarBadgeType.Stopwatch, BadgeColor, BadgeTimeLimitAction);
+    private void PrepareBadge(BadgeOffer offer) => overlay?.PrepareBadge(offer, BadgeColor, offer switch
+    {
+        BadgeOffer.AddTime => BadgeTimeLimitAction,
+        BadgeOffer.Shield => BadgeErrorAction,
+        _ => null,
+    });
 
-    public void PrepareBadgeError() => coverMgr?.PrepareBadge(BarBadgeType.Shield, BadgeColor, BadgeErrorAction);
+    public void PrepareBadgeTimeLimit() => PrepareBadge(_timeLimitRules.badge);
+
+    public void PrepareBadgeError() => PrepareBadge(_errorRules.badge);
 
     /// <summary>The bonus badge only shows the clock; it offers nothing.</summary>
-    public void PrepareBadgeBonus() => coverMgr?.PrepareBadge(BarBadgeType.Stopwatch, BadgeColor, null);
+    public void PrepareBadgeBonus() => PrepareBadge(_bonusRules.badge);
 
     public void BadgeTimeLimitAction() =>
         OfferAd(BadgeAddTimeOffer, () => AcceptBadgeOffer(AddTimeBadge, BadgeTimeLimitReaction), ResumePlay, 0f);
@@ -216,8 +126,8 @@ public sealed partial class GameManager
     {
         if (result == AdResult.Success)
         {
-            timeleft = MathF.Min(timelimit, timeleft + AdTimeBonusSeconds);
-            coverMgr?.BadgeUsed();
+            _session.clock.Give(AdTimeBonusSeconds);
+            overlay?.BadgeUsed();
             ReportItemUsed(GameItem.AddTimeBadge);
         }
         ResumePlay();
@@ -227,35 +137,44 @@ public sealed partial class GameManager
     {
         if (result == AdResult.Success)
         {
-            isShielded = true;
-            coverMgr?.ShowShieldEffect();
-            coverMgr?.BadgeUsed();
+            _session.RaiseShield();
+            overlay?.BadgeUsed();
             ReportItemUsed(GameItem.ShieldBadge);
         }
         ResumePlay();
     }
 
-    public void GameFiniTimeLimit()
+    /// <summary>Ends the level, or first offers the mode's last chance when it is due.</summary>
+    private void GameFiniMode(ModeRules rules)
     {
-        if (!IsLastChanceDue()) FinishLevel();
-        else OfferAd(LastChanceAddTimeOffer, () => AcceptLastChance(LastChanceAddTimeReaction), FinishLevel, LastChanceCountdownSeconds);
+        switch (rules.lastChance)
+        {
+            case LastChanceOffer.ClearPollutants when reason == GameFinishReason.Cleared || isLastChanceUsed:
+                FinishLevel();
+                break;
+            case LastChanceOffer.ClearPollutants:
+                OfferAd(ClearPollutantsOffer, () => AcceptLastChance(ClearPollutantsReaction), DeclineClearPollutants, LastChanceCountdownSeconds);
+                break;
+            case var _ when !IsLastChanceDue():
+                FinishLevel();
+                break;
+            case var offer:
+                var phrase = offer == LastChanceOffer.AddTime ? LastChanceAddTimeOffer : LastChanceAddChanceOffer;
+                OfferAd(phrase, () => AcceptLastChance(result => LastChanceReaction(rules, result)), FinishLevel, LastChanceCountdownSeconds);
+                break;
+        }
     }
 
-    public void GameFiniError()
-    {
-        if (!IsLastChanceDue()) FinishLevel();
-        else OfferAd(LastChanceAddChanceOffer, () => AcceptLastChance(LastChanceAddChanceReaction), FinishLevel, LastChanceCountdownSeconds);
-    }
+    public void GameFiniTimeLimit() => GameFiniMode(_timeLimitRules);
 
-    public void GameFiniBonus()
-    {
-        if (reason == GameFinishReason.Cleared || isLastChanceUsed) FinishLevel();
-        else OfferAd(ClearPollutantsOffer, () => AcceptLastChance(ClearPollutantsReaction), DeclineClearPollutants, LastChanceCountdownSeconds);
-    }
+    public void GameFiniError() => GameFiniMode(_errorRules);
+
+    public void GameFiniBonus() => GameFiniMode(_bonusRules);
 
     private bool IsLastChanceDue() => reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp && !isLastChanceUsed;
 
-    public void LastChanceAddTimeReaction(AdResult result)
+    /// <summary>A watched last chance gives the mode's gift, checks the level again and plays on; a failed one ends it.</summary>
+    private void LastChanceReaction(ModeRules rules, AdResult result)
     {
         if (result != AdResult.Success)
         {
@@ -264,25 +183,15 @@ public sealed partial class GameManager
         }
         isLastChanceUsed = true;
         ReportItemUsed(GameItem.LastChance);
-        timeleft = MathF.Min(timelimit, timeleft + AdTimeBonusSeconds);
-        CheckIfGameFiniTimelimit();
+        rules.GrantLastChance(_session);
+        rules.Check(_session);
         ResumePlay();
     }
 
+    public void LastChanceAddTimeReaction(AdResult result) => LastChanceReaction(_timeLimitRules, result);
+
     /// <summary>Makes the chances available equal to those used: the next error, withdrawal or hit ends the level.</summary>
-    public void LastChanceAddChanceReaction(AdResult result)
-    {
-        if (result != AdResult.Success)
-        {
-            FinishLevel();
-            return;
-        }
-        isLastChanceUsed = true;
-        ReportItemUsed(GameItem.LastChance);
-        moreChances = meteorHits + withdraws + 2 * (errors - maxErrors) - moreChances;
-        CheckIfGameFiniError();
-        ResumePlay();
-    }
+    public void LastChanceAddChanceReaction(AdResult result) => LastChanceReaction(_errorRules, result);
 
     /// <summary>The clear-all ends with a check of its own: cleared, or out of time again without an offer.</summary>
     public void ClearPollutantsReaction(AdResult result)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Services;
 
@@ -7,41 +6,11 @@ namespace Lumigrove.Game.Core;
 /// <summary>The star rating of a finished level and the record it leaves in the player's progress.</summary>
 public sealed partial class GameManager
 {
-    // Whole percentages written "50%", whatever the player's culture.
-    private static readonly NumberFormatInfo s_percentFormat = new() { PercentPositivePattern = 1, PercentNegativePattern = 1 };
-
     /// <summary>1 to 3 stars by the level's rating rule, or -1 for a level without one.</summary>
-    public int EvaluateStarRating()
-    {
-        switch (starType)
-        {
-            case StarType.Errors:
-            {
-                var stars = 1;
-                if (errors <= starError[1]) stars = 2;
-                if (errors <= starError[2]) stars = 3;
-                return stars;
-            }
-            case StarType.Bonus:
-            {
-                var share = (float)numCleanedTiles / totalPollutions;
-                var stars = 1;
-                if (share >= starBonusRate[1]) stars = 2;
-                if (share >= starBonusRate[2]) stars = 3;
-                return stars;
-            }
-            default:
-                return -1;
-        }
-    }
+    public int EvaluateStarRating() => _session.EvaluateStarRating();
 
     /// <summary>The three star thresholds as the finish screen shows them, or null for an unrated level.</summary>
-    public string[]? GetStarRatingInfoString() => starType switch
-    {
-        StarType.Errors => Array.ConvertAll(starError, e => e.ToString(CultureInfo.InvariantCulture)),
-        StarType.Bonus => Array.ConvertAll(starBonusRate, r => r.ToString("P0", s_percentFormat)),
-        _ => null,
-    };
+    public string[]? GetStarRatingInfoString() => _session.rating.InfoStrings();
 
     /// <summary>Keeps the best rating of a won level; lost levels leave no record.</summary>
     public void SaveLevelToPlayerData(LevelFinishedInfo info)
@@ -54,5 +23,5 @@ public sealed partial class GameManager
         Global.SavePlayerData(false);
     }
 
-    public void UpdateProgressCleanliness() => coverMgr?.UpdateStars(EvaluateStarRating(), true);
+    public void UpdateProgressCleanliness() => _session.ReportStars();
 }

@@ -1,3 +1,4 @@
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
@@ -36,8 +37,7 @@ public sealed partial class GameManager
         StopAllRoutines();
         GameValReset();
         HideMeteor();
-        coverMgr?.HideShieldEffect();
-        coverMgr?.UpdateStars(-1, false);
+        overlay?.Clear();
     }
 
     public void PlayingStateInit() => lastPressTime = float.NaN;
@@ -46,9 +46,9 @@ public sealed partial class GameManager
     {
         StopAllRoutines();
         HideMeteor();
-        coverMgr?.HideShieldEffect();
+        overlay?.HideShield();
         HidePlanets();
-        coverMgr?.HideInGameUI();
+        overlay?.Hide();
     }
 
     private void HideMeteor() => meteor?.gameObject.SetActive(false);
@@ -79,7 +79,8 @@ public sealed partial class GameManager
             starInfo = GetStarRatingInfoString(),
         };
         SaveLevelToPlayerData(info);
-        if (reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp) coverMgr?.UpdateStars(0, true);
+        // A lost level shows no star, whatever its rule would give.
+        if (reason is GameFinishReason.TooManyError or GameFinishReason.TimeIsUp) _session.Report(SessionReport.Rated(0));
         eventMgr?.OnLevelFinished.Invoke(info);
     }
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 
@@ -59,7 +59,7 @@ public sealed partial class GameManager
         // Items come first: a tile holding one does its item's work instead of its own.
         else if (tile.HasTBomb()) yield return TBombActionAnim(tile);
         else if (tile.HasVisibleCapsule()) yield return CapsuleActionAnim(tile);
-        else if (!tile.isCovered && tile.pollution == 0) soundMgr?.PlaySound(SoundStrings.NotForTouch);
+        else if (!tile.isCovered && tile.pollution == 0) _session.Untouchable();
         else if (tile.pollution > 0) yield return PollutionActionAnim(tile);
         else if (tile.nearByPollution > 0)
         {
@@ -74,13 +74,13 @@ public sealed partial class GameManager
 
     public IEnumerator PollutionActionAnim(Tile tile)
     {
-        if (currComboNumber != 0 && currComboNumber != tile.pollution)
+        if (!_session.Fits(tile.pollution))
         {
             tile.Uncover(true);
             DeselectTiles();
             ComboFailed();
             camShaker?.ShakeOnce(ErrorShakeMagnitude, ErrorShakeRoughness, ErrorShakeFadeIn, ErrorShakeFadeOut);
-            soundMgr?.PlaySound(SoundStrings.Error);
+            _session.Miss();
             yield return new WaitForSeconds(ComboSettleSeconds);
             yield break;
         }
@@ -100,7 +100,7 @@ public sealed partial class GameManager
         tile.Uncover(true);
         selectedTiles.Add(tile);
         eventMgr?.OnComboAdded.Invoke(tile);
-        soundMgr?.PlaySound(string.Format(CultureInfo.InvariantCulture, SoundStrings.Number, selectedTiles.Count));
+        _session.Picked(selectedTiles.Count);
     }
 
     /// <summary>Gives the combo up; its pollutants stay revealed.</summary>
@@ -111,7 +111,7 @@ public sealed partial class GameManager
             tile.board.Withdraw(tile.cell);
             tile.Uncover(false);
         }
-        currComboNumber = 0;
+        _session.EndCombo();
         selectedTiles.Clear();
         eventMgr?.OnComboCleared.Invoke();
     }
@@ -123,15 +123,15 @@ public sealed partial class GameManager
         // The board has counted the neighbours' sums again; their numbers follow.
         foreach (var neighbour in tile.neighborTiles) neighbour.UpdateText(true);
         objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-        numCleanedTiles++;
+        _session.CountCleaned();
     }
 
     public void CleanPollutionCombo()
     {
-        soundMgr?.PlaySound(string.Format(CultureInfo.InvariantCulture, SoundStrings.Clear, currComboNumber));
+        _session.CleanCombo();
         foreach (var tile in selectedTiles) CleanPollutant(tile);
         ComboSucceed(currComboNumber);
-        currComboNumber = 0;
+        _session.EndCombo();
         selectedTiles.Clear();
         eventMgr?.OnComboCleared.Invoke();
     }
@@ -183,7 +183,7 @@ public sealed partial class GameManager
     {
         // A tapped flood on the large planet pops for as long as it runs.
         var pops = !cleanCombo && currPlanetHs?.detailLevel >= 3;
-        if (pops) soundMgr?.PlaySound(SoundStrings.Pop);
+        if (pops) _session.Report(SessionReport.Of(SessionReportKind.Flooding, alert: true));
 
         foreach (var wave in FloodWaves(tiles, cleanCombo))
         {
@@ -195,7 +195,7 @@ public sealed partial class GameManager
             }
             yield return new WaitForSeconds(FloodWaveSeconds);
         }
-        if (pops) soundMgr?.StopSound(SoundStrings.Pop);
+        if (pops) _session.Report(SessionReport.Of(SessionReportKind.Flooding, alert: false));
     }
 
     /// <summary>The board's flood from these tiles, wave by wave, as the tiles that show its cells.</summary>

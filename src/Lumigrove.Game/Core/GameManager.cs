@@ -17,10 +17,9 @@ public sealed partial class GameManager : Component
     // The developer language cycle of the "=" key.
     private static readonly string[] s_languageCycle = ["English", "Traditional Chinese", "Simplified Chinese"];
 
-    private static GameManager? s_instance;
     private string? _loadNotice;
 
-    public static GameManager? Instance => s_instance;
+    public static GameManager? Instance => SingleInstance.Of<GameManager>();
 
     // Scene configuration: set when the scene is built, never changed by the game.
     public LevelGenerator[] generators = [];
@@ -49,20 +48,14 @@ public sealed partial class GameManager : Component
     public Color hurtColor = new(1f, 0.408f, 0.486f, 1f);
     public Color shieldedColor = new(0.26666668f, 0.4745098f, 0.9372549f, 1f);
 
-    // The level being played.
-    public LevelGameMode gameMode = LevelGameMode.Error;
+    // The level being played; its mode, counters and clock live in the session (GameManager.Session.cs).
     public bool noComboWithdraw;
-    public int totalPollutions;
-    public int maxFaceNumber;
     public LevelBase? currLevel;
     public Planet.Planet? currPlanet;
     public PlanetStyle? currStyle;
-    public int numCleanedTiles;
     public List<PollutionEffect> pollutionEffects = [];
     public List<Tile> selectedTiles = [];
 
-    /// <summary>Face number of the combo being built; 0 when none is.</summary>
-    public int currComboNumber;
     public GameState state;
     public GameFinishReason reason;
     public string finiCustomText = "";
@@ -72,28 +65,9 @@ public sealed partial class GameManager : Component
     public bool isTBombCompleted;
     public bool wantToUseGoldenTBomb;
     public bool wantToUseGoldenCapsule;
-    public bool isShielded;
-    public bool isLastChanceUsed;
-    public StarType starType;
-    public int[] starError = new int[3];
-    public float[] starBonusRate = new float[3];
 
-    // The clocks, chances and meteor of the game modes.
+    /// <summary>Where the falling meteor started: a look, so it stays with the manager.</summary>
     public Vector3 meteorSpawnPos;
-    public float meteorDropTime;
-    public float meteorDamage;
-    public float meteorTimeleft;
-    public int meteorHits;
-    public int withdraws;
-    public int errors;
-    public int maxErrors;
-    public int moreChances;
-    public float timeleft;
-    public float timelimit;
-    public float timePenalty;
-    public float timeReward;
-    public float lastTimeleft;
-    public float timeRewardCoef;
 
     // The touch being read.
     public Vector3 firstMousePos;
@@ -127,13 +101,13 @@ public sealed partial class GameManager : Component
         // Touch-as-mouse, single touch and a screen that never sleeps are how a desktop window already behaves.
         Application.targetFrameRate = 60;
         GameModeFuncInit();
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         gameObject.world.ui.views.BackKeyWithEmptyHistory -= OnBackKey;
-        SingleInstance.Release(ref s_instance, this);
+        SingleInstance.Release(this);
     }
 
     protected override void Start()

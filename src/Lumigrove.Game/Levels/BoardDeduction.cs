@@ -34,6 +34,12 @@ public sealed class BoardDeduction
     {
     }
 
+    /// <summary>Deduction over a dealt board: its neighbour lists and face numbers.</summary>
+    public BoardDeduction(Planet.Board board)
+        : this(board.neighbours, board.faces)
+    {
+    }
+
     public BoardDeduction(TileGraph graph, IReadOnlyList<int> pollution)
     {
         if (graph.count != pollution.Count) throw new ArgumentException("One face number per tile is needed.", nameof(pollution));

@@ -16,17 +16,16 @@ public sealed class ItemManager : Component
     /// <summary>The pump achievement for having used every item.</summary>
     public const int EveryItemAchievement = 4;
 
-    private static ItemManager? s_instance;
 
-    public static ItemManager? instance => s_instance;
+    public static ItemManager? instance => SingleInstance.Of<ItemManager>();
 
     public readonly bool[] hasItemUsed = new bool[ItemCount];
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start() => LoadPlayerSaveData();
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     /// <summary>Only a stored 1 means used: any other value is a flag that was never set by the game.</summary>
     public void LoadPlayerSaveData()

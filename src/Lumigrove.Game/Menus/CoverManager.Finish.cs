@@ -17,6 +17,12 @@ public sealed partial class CoverManager
     /// <summary>The result of the last finished level; the win screen's stars are drawn from it.</summary>
     public LevelFinishedInfo? lastGameResult;
 
+    /// <summary>The three finish screens as they were built: "GameWin", "GameLost" and "GameFinished" of "InGame".</summary>
+    public FinishScreenParts? gameWin, gameLost, gameFinished;
+
+    /// <summary>The win screen's star places, first to third.</summary>
+    public WinScreenStar[] winStars = [];
+
     public static string ReasonText(GameFinishReason reason) => reason switch
     {
         GameFinishReason.Cleared => "Cleared",
@@ -58,16 +64,23 @@ public sealed partial class CoverManager
     public void OnLevelFinished(LevelFinishedInfo info)
     {
         var screen = FinishScreen(info.reason);
-        if (UIViewManager.GetView(StrUI.InGame, screen)?.transform.Find("Parent") is { } parent)
+        if (FinishScreenParts(screen) is { } parts)
         {
             // The result keeps the asset name, which saves and analytics use; the player reads the title.
-            if (parent.Find("LevelTitleText")?.GetComponent<Text>() is { } title) title.text = LevelTitleOf(info.levelName);
-            if (parent.Find("ReasonText")?.GetComponent<Text>() is { } reason) reason.text = LocalizedReasonText(info);
+            parts.levelTitle.text = LevelTitleOf(info.levelName);
+            parts.reason.text = LocalizedReasonText(info);
         }
         lastGameResult = info;
         IngameOpenDialog(screen);
         BadgeNormal();
     }
+
+    private FinishScreenParts? FinishScreenParts(string screen) => screen switch
+    {
+        StrUI.IngameLvlWin => gameWin,
+        StrUI.IngameLvlLost => gameLost,
+        _ => gameFinished,
+    };
 
     private static string LevelTitleOf(string levelName) =>
         GameManager.Instance?.GetLevelBase(levelName) is { } level ? LevelTitle.Of(level, Services.Global.GetLocalized) : levelName;
@@ -78,11 +91,11 @@ public sealed partial class CoverManager
     public void GameWinInAnimInit()
     {
         var showBases = HasStarResult;
-        for (var i = 0; i < WinScreenStars; i++)
+        foreach (var place in winStars)
         {
-            WinScreenPart("StarBase", i)?.SetActive(showBases);
-            WinScreenPart("Star", i)?.SetActive(false);
-            WinScreenPart("Stardust", i)?.SetActive(false);
+            place.starBase.SetActive(showBases);
+            place.star.gameObject.SetActive(false);
+            place.dust.SetActive(false);
         }
     }
 
@@ -90,11 +103,10 @@ public sealed partial class CoverManager
     public void GameWinInAnimFini()
     {
         if (!HasStarResult) return;
-        var earned = Math.Min(lastGameResult!.starRating, WinScreenStars);
+        var earned = Math.Min(lastGameResult!.starRating, winStars.Length);
         for (var i = 0; i < earned; i++)
         {
-            if (WinScreenPart("Star", i)?.GetComponent<Image>() is not { } star) continue;
-            var dust = WinScreenPart("Stardust", i);
+            var (_, star, dust) = winStars[i];
             var starTransform = star.transform;
             star.gameObject.SetActive(true);
             starTransform.localScale = Vector3.One;
@@ -103,7 +115,7 @@ public sealed partial class CoverManager
         }
     }
 
-    private static void LandStar(Image star, GameObject? dust)
+    private static void LandStar(Image star, GameObject dust)
     {
         var starTransform = star.transform;
         star.FadeTo(1f, StarFadeSeconds).SetTarget(starTransform);
@@ -112,22 +124,16 @@ public sealed partial class CoverManager
         starTransform.localScale = new Vector3(StarStartScale);
         Tweens.Sequence()
             .Join(starTransform.LocalRotateTo(rest, StarTurnSeconds, Ease.OutCubic))
-            .Join(starTransform.ScaleTo(1f, StarScaleSeconds, Ease.OutCubic).OnComplete(() => dust?.SetActive(true)))
+            .Join(starTransform.ScaleTo(1f, StarScaleSeconds, Ease.OutCubic).OnComplete(() => dust.SetActive(true)))
             .SetTarget(starTransform);
     }
 
     /// <summary>Leaving the win screen settles every star at once.</summary>
     public void GameWinOutAnim()
     {
-        for (var i = 0; i < WinScreenStars; i++)
-        {
-            // Completing a star still waiting starts its landing, which is then completed in turn.
-            if (WinScreenPart("Star", i) is not { } star) continue;
-            while (Tweens.Kill(star.transform, complete: true) > 0) { }
-        }
+        // Completing a star still waiting starts its landing, which is then completed in turn.
+        foreach (var place in winStars)
+            while (Tweens.Kill(place.star.transform, complete: true) > 0) { }
         Debug.Log("GameWinOutAnim");
     }
-
-    private static GameObject? WinScreenPart(string prefix, int index) =>
-        UIViewManager.GetView(StrUI.InGame, StrUI.IngameLvlWin)?.transform.Find($"Parent/Base/{prefix}{index + 1}")?.gameObject;
 }

@@ -20,18 +20,26 @@ public sealed partial class CoverManager : Component
 
     private static readonly string[] s_starNames = ["star1", "star2", "star3"];
 
+    /// <summary>The name <see cref="CloseIngameUI"/> takes for every in-game dialog at once.</summary>
+    public const string AllIngameDialogs = "all";
+
     // The in-game dialogs that "all" closes.
     private static readonly string[] s_ingameDialogs =
     [
         StrUI.IngameComboWithdraw, StrUI.IngameLvlFini, StrUI.IngameLvlWin, StrUI.IngameLvlLost, StrUI.IngameSetting, StrUI.IngameWatchAd,
     ];
 
-    private static CoverManager? s_instance;
 
-    public static CoverManager? Instance => s_instance;
+    public static CoverManager? Instance => SingleInstance.Of<CoverManager>();
 
     /// <summary>Every full-screen background image; all show the same sprite.</summary>
     public Image[] backgroundImages = [];
+
+    /// <summary>"MessageDialog" of "Menu" with the parts <see cref="OpenMsgDialog"/> fills.</summary>
+    public MessageDialogParts? messageDialog;
+
+    /// <summary>The page of "WatchAdReward" of "InGame" that <see cref="AskPlayerToWatchAd"/> fills.</summary>
+    public WatchAdPage? watchAdPage;
 
     /// <summary>The menu background, taken from the first background image when the scene starts.</summary>
     public Sprite? originalBg;
@@ -79,9 +87,9 @@ public sealed partial class CoverManager : Component
         set => _isInternetFailed = value;
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start()
     {
@@ -206,20 +214,17 @@ public sealed partial class CoverManager : Component
     /// <summary>Fills and shows the one-button message dialog; its button runs <paramref name="func"/> once.</summary>
     public void OpenMsgDialog(string message, string buttonText, Action? func)
     {
-        if (UIViewManager.GetView(StrUI.Menu, StrUI.MenuMsgDialog) is not { } dialog) return;
-        var dialogBase = dialog.transform.Find("Parent/Base");
-        if (dialogBase?.Find("Content")?.GetComponent<Text>() is { } content) content.text = message;
-        if (dialogBase?.Find("Button")?.GetComponent<Button>() is { } button)
+        if (messageDialog is not { view.destroyed: false } dialog) return;
+        dialog.content.text = message;
+        dialog.caption.text = buttonText;
+        if (func is not null)
         {
-            if (button.transform.Find("Text")?.GetComponent<Text>() is { } label) label.text = buttonText;
-            if (func is not null)
+            var button = dialog.button;
+            button.onClick.AddListener(() =>
             {
-                button.onClick.AddListener(() =>
-                {
-                    func();
-                    button.onClick.RemoveAllListeners();
-                });
-            }
+                func();
+                button.onClick.RemoveAllListeners();
+            });
         }
         UIViewManager.ShowView(StrUI.Menu, StrUI.MenuMsgDialog);
     }
@@ -230,7 +235,7 @@ public sealed partial class CoverManager : Component
     /// </summary>
     public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
     {
-        if (UIViewManager.GetView(StrUI.InGame, StrUI.IngameWatchAd)?.GetComponentInChildren<WatchAdPage>(includeInactive: true) is not { } page)
+        if (watchAdPage is not { destroyed: false } page)
         {
             Debug.LogError($"No {nameof(WatchAdPage)} below the '{StrUI.IngameWatchAd}' dialog: the offer cannot be shown.");
             return;
@@ -269,7 +274,7 @@ public sealed partial class CoverManager : Component
     /// <summary>Hides the named in-game dialog, or with "all" every one of them at once; the quick settings come back.</summary>
     public void CloseIngameUI(string name)
     {
-        if (name == "all")
+        if (name == AllIngameDialogs)
             foreach (var dialog in s_ingameDialogs) UIViewManager.HideView(StrUI.InGame, dialog, instant: true);
         else
             UIViewManager.HideView(StrUI.InGame, name);
@@ -284,13 +289,13 @@ public sealed partial class CoverManager : Component
 
     public void ToMainMenu()
     {
-        CloseIngameUI("all");
+        CloseIngameUI(AllIngameDialogs);
         SwitchState(CoverState.Main);
     }
 
     public void ToLevelMenu()
     {
-        CloseIngameUI("all");
+        CloseIngameUI(AllIngameDialogs);
         SwitchState(CoverState.LevelSelect);
     }
 

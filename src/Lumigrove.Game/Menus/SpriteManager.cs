@@ -5,9 +5,8 @@ namespace Lumigrove.Game.Menus;
 /// <summary>The sprites that code swaps at run time (backgrounds, store buttons, pump list, cards...), set by the scene.</summary>
 public sealed class SpriteManager : Component
 {
-    private static SpriteManager? s_instance;
 
-    public static SpriteManager? instance => s_instance;
+    public static SpriteManager? instance => SingleInstance.Of<SpriteManager>();
 
     public Sprite[] coverBackgroundSprite = [];
     public Sprite? mode1BackgroundSprite;
@@ -24,7 +23,7 @@ public sealed class SpriteManager : Component
     public Sprite[] cardSprite = [];
     public Sprite[] soundsSprite = [];
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 }

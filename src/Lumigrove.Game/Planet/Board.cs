@@ -3,10 +3,10 @@ namespace Lumigrove.Game.Planet;
 /// <summary>
 /// One dealt board as plain numbers: every cell's face number (0 clean, N a pollutant cleaned in a
 /// combo of N), whether it is covered, picked into the combo being built or marked by the player,
-/// and the sum of its polluted neighbours' face numbers. The rules change it here; the tiles only
-/// show it. Cell k is tile k of the planet.
+/// the sum of its polluted neighbours' face numbers, and the item it carries (see Board.Items.cs). The
+/// rules change it here; the tiles only show it. Cell k is tile k of the planet.
 /// </summary>
-public sealed class Board
+public sealed partial class Board
 {
     private readonly IReadOnlyList<IReadOnlyList<int>> _neighbours;
     private readonly int[] _faces;
@@ -14,6 +14,8 @@ public sealed class Board
     private readonly int[] _marks;
     private readonly bool[] _covered;
     private readonly bool[] _selected;
+    private readonly BoardItem[] _items;
+    private readonly bool[] _itemShown;
 
     /// <param name="neighbours">The neighbours of every cell, by cell index.</param>
     public Board(IReadOnlyList<IReadOnlyList<int>> neighbours)
@@ -25,6 +27,8 @@ public sealed class Board
         _marks = new int[count];
         _covered = new bool[count];
         _selected = new bool[count];
+        _items = new BoardItem[count];
+        _itemShown = new bool[count];
     }
 
     public int Count => _faces.Length;
@@ -97,9 +101,10 @@ public sealed class Board
         UpdateSums();
     }
 
-    /// <summary>A blank cell: clean, open, unpicked, unmarked, sum 0.</summary>
+    /// <summary>A blank cell: clean, open, unpicked, unmarked, sum 0, carrying nothing.</summary>
     public void ResetCell(int cell)
     {
+        TakeItem(cell);
         _faces[cell] = 0;
         _sums[cell] = 0;
         _marks[cell] = 0;
@@ -127,12 +132,25 @@ public sealed class Board
 
     public void Cover(int cell) => _covered[cell] = true;
 
-    /// <summary>Uncovers the cell; the player's mark goes with the cover. False when it was already open.</summary>
+    /// <summary>The open cells, in cell order.</summary>
+    public List<int> OpenCells()
+    {
+        var open = new List<int>();
+        for (var cell = 0; cell < _covered.Length; cell++)
+            if (!_covered[cell]) open.Add(cell);
+        return open;
+    }
+
+    /// <summary>
+    /// Uncovers the cell; the player's mark goes with the cover and a capsule under it comes into sight.
+    /// False when it was already open.
+    /// </summary>
     public bool Open(int cell)
     {
         var wasCovered = _covered[cell];
         _covered[cell] = false;
         _marks[cell] = 0;
+        ShowCapsule(cell);
         return wasCovered;
     }
 

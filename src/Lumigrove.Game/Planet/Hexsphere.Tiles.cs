@@ -17,17 +17,20 @@ public sealed partial class Hexsphere
     private Tile CreateTile(ReadOnlySpan<Vector3> planetCorners, Vector3 cornerSum)
     {
         var n = planetCorners.Length;
-        var tileObject = new GameObject(TileName(tileID), transform) { layer = TileLayer };
+        // Transform, filter, renderer, tile and collider.
+        var tileObject = new GameObject(TileName(tileID), transform, TileComponentCount) { layer = TileLayer };
         var mesh = new Mesh { name = tileObject.name };
         tileObject.AddComponent<MeshFilter>().mesh = mesh;
         tileObject.AddComponent<MeshRenderer>();
 
+        // In play the number text is made when the tile first shows a number (Tile.numberText); the
+        // authoring view keeps its texts in their order, the debug texts first.
         if (isInEditor)
         {
             AddText(tileID_EditorText, tileObject, tileID.ToString(CultureInfo.InvariantCulture));
             AddText(tileLevel_EditorText, tileObject, "");
+            AddText(tileText, tileObject, "");
         }
-        AddText(tileText, tileObject, "");
 
         var centroid = cornerSum / n;
         // Local +z points at the first corner; local +y is the outward direction made perpendicular to it.
@@ -57,6 +60,8 @@ public sealed partial class Hexsphere
         tile.SetGroupID(0);
         return tile;
     }
+
+    private const int TileComponentCount = 5;
 
     // Names never change, so each is made once however many planets are built.
     private static readonly string?[] s_tileNames = new string?[10 * (1 << (2 * MaxDetailLevel)) + 2];

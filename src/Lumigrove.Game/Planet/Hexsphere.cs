@@ -1,3 +1,5 @@
+using Lumigrove.Game.Core;
+
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
@@ -11,11 +13,11 @@ public sealed partial class Hexsphere : Component
     public const int TileLayer = 10;
 
     /// <summary>Every planet that has started; emptied whenever one is disabled.</summary>
-    public static readonly List<Hexsphere> planetInstances = [];
-    public static int Planet_ID;
+    public static List<Hexsphere> planetInstances => GameContext.Current.planets;
+    public static int Planet_ID { get => GameContext.Current.nextPlanetId; set => GameContext.Current.nextPlanetId = value; }
 
     /// <summary>The detail level of the last build.</summary>
-    public static float unitScale;
+    public static float unitScale { get => GameContext.Current.unitScale; set => GameContext.Current.unitScale = value; }
 
     /// <summary>When set every tile also carries two debug texts: its ID and an empty level text.</summary>
     public bool isInEditor;
@@ -58,6 +60,17 @@ public sealed partial class Hexsphere : Component
 
     /// <summary>The tile of board cell <paramref name="cell"/> (its ID), whatever order <see cref="tiles"/> is in.</summary>
     public Tile TileAt(int cell) => _tileOfCell[cell];
+
+    internal Tile? TileAtOrNull(int cell) => (uint)cell < (uint)_tileOfCell.Length ? _tileOfCell[cell] : null;
+
+    /// <summary>The tiles of the cell's neighbours, in the board's order.</summary>
+    internal List<Tile> NeighbourTiles(int cell)
+    {
+        var around = board.Neighbours(cell);
+        var neighbours = new List<Tile>(around.Count);
+        for (var i = 0; i < around.Count; i++) neighbours.Add(_tileOfCell[around[i]]);
+        return neighbours;
+    }
 
     protected override void Start()
     {
@@ -104,14 +117,6 @@ public sealed partial class Hexsphere : Component
             tiles.Add(tile);
         }
         _tileOfCell = [.. tiles];
-
-        foreach (var tile in tiles)
-        {
-            var around = topology.Neighbours[tile.ID];
-            var neighbours = new List<Tile>(around.Count);
-            foreach (var other in around) neighbours.Add(_tileOfCell[other]);
-            tile.neighborTiles = neighbours;
-        }
 
         TileCount = tiles.Count;
         tilesGenerated = true;

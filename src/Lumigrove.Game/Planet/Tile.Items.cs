@@ -1,6 +1,10 @@
 namespace Lumigrove.Game.Planet;
 
-/// <summary>The objects a tile carries: bombs, capsules, hint markers and objects placed while authoring.</summary>
+/// <summary>
+/// The objects a tile carries: the looks of its cell's bomb or capsule, hint markers and objects placed
+/// while authoring. Which item the cell holds, and whether it is in sight, is the board's; the tile keeps
+/// the item's look (a child named after the item) in step with it.
+/// </summary>
 public sealed partial class Tile
 {
     // The ids of the press animation tweens that a bomb object carries.
@@ -13,26 +17,56 @@ public sealed partial class Tile
     private static readonly string[] s_capsuleNames = [CapsuleName, GoldenCapsuleName];
     private static readonly string[] s_itemNames = [BombName, GoldenBombName, CapsuleName, GoldenCapsuleName];
 
-    public bool HasTBomb() => HasChild(s_bombNames);
-
-    public bool HasCapsule() => HasChild(s_capsuleNames);
-
-    public bool HasVisibleCapsule()
+    /// <summary>The name an item's look goes by on its tile.</summary>
+    public static string ItemName(BoardItem item) => item switch
     {
-        foreach (var name in s_capsuleNames)
-            if (transform.Find(name) is { } child && child.gameObject.activeSelf) return true;
-        return false;
+        BoardItem.Bomb => BombName,
+        BoardItem.GoldenBomb => GoldenBombName,
+        BoardItem.Capsule => CapsuleName,
+        BoardItem.GoldenCapsule => GoldenCapsuleName,
+        _ => throw new ArgumentOutOfRangeException(nameof(item), item, "Only a bomb or a capsule stands on a tile."),
+    };
+
+    /// <summary>The item on this tile's cell.</summary>
+    public BoardItem item => board.Item(_cell);
+
+    public bool HasTBomb() => board.HasBomb(_cell);
+
+    public bool HasCapsule() => board.HasCapsule(_cell);
+
+    public bool HasVisibleCapsule() => board.HasShownCapsule(_cell);
+
+    /// <summary>
+    /// Puts <paramref name="item"/> on this tile's cell with <paramref name="look"/> as its look: kept under
+    /// the tile by the item's name, in sight as the board says (a capsule waits for its cell to open).
+    /// </summary>
+    public void PlaceItem(BoardItem item, GameObject look)
+    {
+        board.Place(_cell, item);
+        look.name = ItemName(item);
+        look.transform.SetParent(transform, false);
+        look.SetActive(board.IsItemShown(_cell));
     }
 
     public void ShowCapsule()
     {
-        foreach (var name in s_capsuleNames) transform.Find(name)?.gameObject.SetActive(true);
+        board.ShowCapsule(_cell);
+        ShowItemLooks();
+    }
+
+    /// <summary>Takes the cell's item off the board; its look goes at the end of the frame.</summary>
+    public BoardItem RemoveItem()
+    {
+        var removed = board.TakeItem(_cell);
+        DestroyChildren(s_itemNames);
+        return removed;
     }
 
     /// <summary>A capsule has no animation of its own: the caller goes on at once and the capsule goes.</summary>
     public void RunCapsuleAnim(Action? callback)
     {
         callback?.Invoke();
+        if (HasCapsule()) board.TakeItem(_cell);
         DestroyChildren(s_capsuleNames);
     }
 
@@ -45,7 +79,8 @@ public sealed partial class Tile
         void Finish()
         {
             callback?.Invoke();
-            foreach (var name in s_bombNames) DestroyChildren(name);
+            if (HasTBomb()) board.TakeItem(_cell);
+            DestroyChildren(s_bombNames);
         }
 
         // A bomb without its animation must not leave the bomb routine waiting for ever.
@@ -69,8 +104,8 @@ public sealed partial class Tile
         _ => false,
     };
 
-    /// <summary>Anything on the tile besides its number text.</summary>
-    public bool HasObject() => transform.childCount > 1;
+    /// <summary>Anything on the tile besides its number text (counted as there even before it is made).</summary>
+    public bool HasObject() => transform.childCount + (hasNumberTemplate && madeNumberText is null ? 1 : 0) > 1;
 
     /// <summary>Stands an object on the top face, upright along the tile's axis, and keeps it with the tile.</summary>
     public void placeObject(GameObject obj)
@@ -83,7 +118,7 @@ public sealed partial class Tile
 
     public void DeleteLastPlacedObject()
     {
-        if (PlacedObjects.Count == 0) return;
+        if (_placedObjects is not { Count: > 0 }) return;
         var last = PlacedObjects[^1];
         PlacedObjects.RemoveAt(PlacedObjects.Count - 1);
         GameObject.DestroyImmediate(last);
@@ -91,6 +126,7 @@ public sealed partial class Tile
 
     public void DeletePlacedObjects()
     {
+        if (_placedObjects is null) return;
         foreach (var placed in PlacedObjects)
             if (!placed.destroyed) GameObject.DestroyImmediate(placed);
         PlacedObjects.Clear();
@@ -102,11 +138,11 @@ public sealed partial class Tile
         if (pointer is not null) GameObject.Destroy(pointer);
     }
 
-    private bool HasChild(string[] names)
+    /// <summary>Brings the looks of an item the board shows into sight.</summary>
+    private void ShowItemLooks()
     {
-        foreach (var name in names)
-            if (transform.Find(name) is not null) return true;
-        return false;
+        if (!board.IsItemShown(_cell)) return;
+        foreach (var name in s_itemNames) transform.Find(name)?.gameObject.SetActive(true);
     }
 
     private void DestroyChildren(string[] names)

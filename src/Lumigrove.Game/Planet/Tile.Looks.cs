@@ -94,7 +94,7 @@ public sealed partial class Tile
                 Extrude(raisedHeight - ExtrudedHeight);
             }
         }
-        if (HasCapsule()) ShowCapsule();
+        ShowItemLooks();
     }
 
     private void ShowPollutionEffect()

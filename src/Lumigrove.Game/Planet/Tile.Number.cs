@@ -9,9 +9,17 @@ public sealed partial class Tile
     internal const float NumberSwapHalfSeconds = 0.125f;
 
     private TextMesh? _numberText;
+    private float? _textHeight;
 
-    /// <summary>The first text among the tile's children: the copy of the planet's number template.</summary>
-    public TextMesh? numberText
+    /// <summary>
+    /// The first text among the tile's children: the copy of the planet's number template. A tile makes
+    /// its copy when the text is first asked for, since most tiles of a large planet show no number
+    /// for a long time (or ever).
+    /// </summary>
+    public TextMesh? numberText => madeNumberText ?? MakeNumberText();
+
+    /// <summary>The number text when it exists already; null until it is first needed.</summary>
+    internal TextMesh? madeNumberText
     {
         get
         {
@@ -22,9 +30,25 @@ public sealed partial class Tile
         }
     }
 
+    /// <summary>Whether the planet gives its tiles a number text (made or still to be made).</summary>
+    private bool hasNumberTemplate => parentPlanet?.tileText is not null;
+
+    private TextMesh? MakeNumberText()
+    {
+        if (parentPlanet?.tileText is not { } template) return null;
+        var copy = GameObject.Instantiate(template, transform);
+        if (copy.GetComponent<TextMesh>() is not { } text) return null;
+        text.text = "";
+        if (_textHeight is { } height) copy.transform.localPosition = new Vector3(0f, height, 0f);
+        _numberText = text;
+        planet?.NumberTextMade(this, text);
+        return text;
+    }
+
     public void SetTileTextHeight(float height)
     {
-        if (numberText is { } text) text.transform.localPosition = new Vector3(0f, height, 0f);
+        _textHeight = height;
+        if (madeNumberText is { } text) text.transform.localPosition = new Vector3(0f, height, 0f);
     }
 
     /// <summary>Shows the number the player should see now: a mark on a covered tile, else the face number or the neighbours' sum.</summary>
@@ -41,7 +65,8 @@ public sealed partial class Tile
         }
         else number = pollution > 0 ? pollution : nearByPollution;
 
-        if (numberText is not { } text) return;
+        // A tile that has never shown a number has nothing to clear; its text is made with the first one.
+        if ((number > 0 ? numberText : madeNumberText) is not { } text) return;
         var textTransform = text.transform;
         // A running animation would otherwise finish later and write its old number over this one;
         // callbacks of the completed tweens may start follow-ups, which go too.
@@ -86,7 +111,7 @@ public sealed partial class Tile
     /// <summary>Writes a face number in bold; 6 and 9 are underlined so they read the right way up, and 9 has its own colour.</summary>
     public void SetNumber(int faceNumber, Color? color = null, Color? color9 = null)
     {
-        if (numberText is not { } text) return;
+        if ((faceNumber > 0 ? numberText : madeNumberText) is not { } text) return;
         text.text = faceNumber <= 0 ? "" : Format(faceNumber);
         text.bold = true;
         text.underline = faceNumber is 6 or 9;

@@ -64,7 +64,18 @@ public sealed partial class Tile : Component
     }
 
     public Hexsphere? parentPlanet;
-    public List<Tile> neighborTiles = [];
+
+    private List<Tile>? _neighborTiles;
+    private List<GameObject>? _placedObjects;
+
+    /// <summary>The neighbouring tiles, listed when first asked for (most tiles of a large planet never are).</summary>
+    public List<Tile> neighborTiles
+    {
+        get => _neighborTiles ??= parentPlanet is { } planet && planet.tilesGenerated && planet.TileAtOrNull(_cell) == this
+            ? planet.NeighbourTiles(_cell)
+            : [];
+        set => _neighborTiles = value;
+    }
 
     /// <summary>Whether a path may cross the tile (authoring regions).</summary>
     public bool navigable = true;
@@ -80,7 +91,11 @@ public sealed partial class Tile : Component
     public int ID;
     public bool isHexagon;
     public bool IsInverted;
-    public List<GameObject> PlacedObjects = [];
+    public List<GameObject> PlacedObjects
+    {
+        get => _placedObjects ??= [];
+        set => _placedObjects = value;
+    }
     public bool hasBeenExtruded;
 
     /// <summary>The material last set through <see cref="SetMaterial"/> or <see cref="SetGroupID"/>.</summary>

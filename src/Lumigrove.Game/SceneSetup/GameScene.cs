@@ -21,6 +21,7 @@ public sealed class GameScene
     private GameScene(World world, GameSceneAssets assets)
     {
         world.MakeCurrent();
+        context = GameContext.Of(world);
         camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -CameraDistance);
         camera.gameObject.AddComponent<CameraShaker>();
@@ -38,6 +39,7 @@ public sealed class GameScene
         pooler = EffectModels.Pooler(TileRadius(PollutantDetailLevel), PlanetRadius);
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.sounds = [.. assets.sounds];
+        sound.clipsToCome = assets.soundClips;
 
         sprites = SpriteTable.Build(assets.defaultStyle, assets.styles);
         frameRate = new GameObject(nameof(ShowFPS)).AddComponent<ShowFPS>();
@@ -46,6 +48,7 @@ public sealed class GameScene
         canvas = Canvas.Create(LevelScriptBase.ScreenCanvasName);
         menuPlanets = MenuPlanets.Build(assets.StyleOr(MenuLevelsStyle), assets.StyleOr(MenuSpeedrunStyle));
         var templates = new GameObject("TemplateLibrary").AddComponent<TemplateLibrary>();
+        templates.panelCanvas = canvas.transform;
         var blocks = LevelBlockTemplates.Build(templates, assets.planetarySystems, assets.levels, assets.defaultStyle);
         screens = GameSceneViews.Cover(canvas, menuPlanets, blocks, assets.planetarySystems, out var main);
         cover = screens.cover;
@@ -108,6 +111,8 @@ public sealed class GameScene
 
     public const float PlanetRadius = PlanetComponent.Radius;
 
+    /// <summary>The player's record, the settings and the planets of this scene's world.</summary>
+    public GameContext context { get; }
     public Camera camera { get; }
     public Canvas canvas { get; }
     public EventManager events { get; }

@@ -28,7 +28,7 @@ public static class GameSceneViews
         var settings = MenuSettingScreen.Build(root);
         ComingSoonScreen.Build(root);
         var cover = CoverScreens.Build(canvas);
-        WatchAdRewardScreen.Build(root);
+        cover.watchAdPage = WatchAdRewardScreen.Build(root);
         ComboWithdrawScreen.Build(root);
         SettingDialogScreen.Build(root, out var tipsButton);
         cover.musicMute = QuickSettingScreen.Build(root);
@@ -51,9 +51,8 @@ public static class GameSceneViews
     {
         main.buttons.HookTipsButton(ingameTips);
         settings.rows.AddToggle("TutorialRow", "UI_Tutorial", TutorialManager.EnableTutorialKey, defaultOn: true);
-        var tips = ScreenParts.TextButton("Button", settings.rows.AddRow("TipsRow", "UI_Tips"), SettingRows.ControlCentre, SettingRows.ControlSize, "", ScreenParts.QuietButtonColor);
-        PhraseText.Attach(tips.transform.Find("Text")!.GetComponent<Text>()!, "UI_Open");
-        main.buttons.HookTipsButton(tips);
+        var tips = DialogFrame.CaptionedPhraseButton(settings.rows.AddRow("TipsRow", "UI_Tips"), "Button", SettingRows.ControlCentre, SettingRows.ControlSize, "UI_Open", ScreenParts.QuietButtonColor);
+        main.buttons.HookTipsButton(tips.button);
     }
 
     public static Dartboard Dartboard(Transform canvas) => MarkingScreen.Build(canvas);

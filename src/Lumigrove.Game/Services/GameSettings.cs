@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lumigrove.Game.Core;
 
 namespace Lumigrove.Game.Services;
 
@@ -23,7 +24,7 @@ public sealed class GameSettings
     }
 
     /// <summary>The settings the game runs with; defaults only until the host loads a file.</summary>
-    public static GameSettings Current { get; set; } = Empty();
+    public static GameSettings Current { get => GameContext.Current.settings; set => GameContext.Current.settings = value; }
 
     public static GameSettings Empty() => new([]);
 

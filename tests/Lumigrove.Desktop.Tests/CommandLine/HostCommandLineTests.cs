@@ -87,17 +87,10 @@ public sealed class HostCommandLineTests : IDisposable
         var file = _temp.File("settings.json", """{ "adForm": "cached", "adServiceGameId": "kept" }""");
         var settings = Run([.. withFile ? ["--settings", file] : Array.Empty<string>(), .. args]).options!.settings;
 
-        var previous = GameSettings.Current;
+        using var world = new World();
         GameSettings.Current = settings;
-        try
-        {
-            Assert.Equal(expected, AdSettings.formKind);
-            Assert.Equal(withFile ? "kept" : "lumigrove-desktop", AdSettings.gameId);
-        }
-        finally
-        {
-            GameSettings.Current = previous;
-        }
+        Assert.Equal(expected, AdSettings.formKind);
+        Assert.Equal(withFile ? "kept" : "lumigrove-desktop", AdSettings.gameId);
     }
 
     [Theory]

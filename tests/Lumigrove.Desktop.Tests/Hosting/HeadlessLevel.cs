@@ -14,15 +14,13 @@ namespace Lumigrove.Desktop.Tests.Hosting;
 /// </summary>
 internal sealed class HeadlessLevel : IDisposable
 {
-    private readonly string _previousDataPath = Application.persistentDataPath;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
-    private readonly PlayerData _previousPlayer = Global.Player;
     private readonly TempDirectory _data = new();
     private readonly World _world;
     private readonly GameScene _scene;
 
     public HeadlessLevel(string level, int seed, int width, int height)
     {
+        _world = new World();
         Application.persistentDataPath = _data.path;
         // Adverts ready at once, as the window tests ask with --ad-form none, so the level is dealt in the
         // first frame. The internet check runs on a worker thread; a closed local port answers it at once,
@@ -30,7 +28,6 @@ internal sealed class HeadlessLevel : IDisposable
         GameSettings.Current = GameSettings.Parse(
             """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 }""",
             "test settings");
-        _world = new World();
         _world.Seed(seed);
         _world.screen.width = width;
         _world.screen.height = height;
@@ -68,9 +65,6 @@ internal sealed class HeadlessLevel : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Application.persistentDataPath = _previousDataPath;
-        GameSettings.Current = _previousSettings;
-        Global.Player = _previousPlayer;
         _data.Dispose();
     }
 }

@@ -44,26 +44,15 @@ public sealed class MenuWindowTests : IDisposable
     /// <summary>A record with stars on the first three levels, the first tutorial done, as a player who has played a little has.</summary>
     private void PrepareSave()
     {
-        var previousPath = Application.persistentDataPath;
-        var previousPlayer = Global.Player;
-        try
-        {
-            Directory.CreateDirectory(Data);
-            Application.persistentDataPath = Data;
-            using var world = new World();
-            world.UseSettingsFile(Path.Combine(Data, SettingsFile.DefaultFileName));
-            Global.Player = Global.CreatePlayerData();
-            Global.Player.is1stTutorialFini = true;
-            foreach (var (level, stars) in new[] { ("Lvl1", 3), ("Lvl2", 2), ("Lvl3", 1) })
-                Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = level, starRating = stars });
-            Global.SavePlayerData(false);
-            world.Step(0.02f);
-        }
-        finally
-        {
-            Application.persistentDataPath = previousPath;
-            Global.Player = previousPlayer;
-        }
+        Directory.CreateDirectory(Data);
+        using var world = new World { persistentDataPath = Data };
+        world.UseSettingsFile(Path.Combine(Data, SettingsFile.DefaultFileName));
+        Global.Player = Global.CreatePlayerData();
+        Global.Player.is1stTutorialFini = true;
+        foreach (var (level, stars) in new[] { ("Lvl1", 3), ("Lvl2", 2), ("Lvl3", 1) })
+            Global.Player.levelRecords.Add(new PlayerData.LevelRecord { levelName = level, starRating = stars });
+        Global.SavePlayerData(false);
+        world.Step(0.02f);
     }
 
     [WindowFact]

@@ -99,6 +99,22 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_world_running_beside_this_one_sees_only_its_own_hub()
+    {
+        var mine = Make("Mine");
+        var theirs = Task.Run(() =>
+        {
+            using var beside = new World();
+            var hub = Make("Theirs");
+            return (hub, instance: EventManager.Instance);
+        }).GetAwaiter().GetResult();
+
+        Assert.Same(theirs.hub, theirs.instance);
+        Assert.Same(mine, EventManager.Instance);
+        Assert.False(_world.log.Contains("removed itself"));
+    }
+
+    [Fact]
     public void A_hub_left_in_a_world_that_was_never_torn_down_does_not_keep_the_next_scene_from_installing_its_own()
     {
         Make("Old");

@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Planet;
 
 namespace Lumigrove.Game.Tests.Levels;
 
@@ -36,6 +37,22 @@ public sealed class FairBoardDealerTests
         var first = Deal();
         var again = Deal();
         Assert.Equal(first, again);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_deal_onto_a_board_leaves_the_board_holding_it(int seed)
+    {
+        var board = new Board(WideRing);
+
+        var dealt = FairBoardDealer.Deal(PlanetSize.Small, board, [4, 2], 2, new Random(seed));
+
+        Assert.Equal(dealt.tiles.Select(t => t.pollution), board.faces);
+        Assert.Equal(dealt.tiles.Select(t => !t.isOpenedAtStart), Enumerable.Range(0, board.Count).Select(board.IsCovered));
+        Assert.Empty(new BoardDeduction(board).Unresolved(board.OpenCells()));
+        var fromLists = FairBoardDealer.Deal(PlanetSize.Small, WideRing, [4, 2], 2, new Random(seed));
+        Assert.Equal(fromLists.tiles.Select(t => (t.pollution, t.isOpenedAtStart)), dealt.tiles.Select(t => (t.pollution, t.isOpenedAtStart)));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class WrittenDealPinTests
     private static string Board(TestWorld t)
     {
         var tiles = string.Concat(t.tiles.Select(tile => tile.isCovered ? (char)('0' + tile.pollution) : 'o'));
-        var items = string.Join(",", t.tiles.Where(tile => tile.HasObject()).Select(tile => $"{tile.ID}:{string.Join("+", tile.transform.Children.Skip(1).Select(c => c.gameObject.name))}"));
+        var items = string.Join(",", t.tiles.Where(tile => tile.HasObject()).Select(tile => $"{tile.ID}:{string.Join("+", tile.transform.Children.Where(c => c.gameObject.GetComponent<TextMesh>() is null).Select(c => c.gameObject.name))}"));
         return $"{tiles} [{items}] next {t.world.random.Next()}";
     }
 

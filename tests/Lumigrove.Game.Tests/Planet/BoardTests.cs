@@ -206,4 +206,114 @@ public sealed class BoardTests
 
         Assert.Equal((0, 0, 0, false, false), (board.Face(1), board.Sum(1), board.Mark(2), board.IsSelected(1), board.IsCovered(2)));
     }
+
+    [Theory]
+    // The item, then: a bomb?, a capsule?, in sight when placed, in sight once its cell opens.
+    [InlineData(BoardItem.Bomb, true, false, true, true)]
+    [InlineData(BoardItem.GoldenBomb, true, false, true, true)]
+    [InlineData(BoardItem.Capsule, false, true, false, true)]
+    [InlineData(BoardItem.GoldenCapsule, false, true, false, true)]
+    [InlineData(BoardItem.None, false, false, false, false)]
+    public void A_placed_item_is_told_by_its_kind_and_a_capsule_shows_when_its_cell_opens(
+        BoardItem item, bool bomb, bool capsule, bool shownAtOnce, bool shownOnceOpen)
+    {
+        var board = Dealt(s_path, [0, 0, 0, 0, 0, 0, 0]);
+
+        board.Place(3, item);
+        Assert.Equal((item, bomb, capsule, shownAtOnce), (board.Item(3), board.HasBomb(3), board.HasCapsule(3), board.IsItemShown(3)));
+        Assert.False(board.HasShownCapsule(3));
+
+        board.Open(3);
+        Assert.Equal(shownOnceOpen, board.IsItemShown(3));
+        Assert.Equal(capsule, board.HasShownCapsule(3));
+        board.Cover(3);
+        Assert.Equal(shownOnceOpen, board.IsItemShown(3));
+        // The neighbours are untouched.
+        Assert.All([2, 4], cell => Assert.Equal(BoardItem.None, board.Item(cell)));
+    }
+
+    [Theory]
+    [InlineData(BoardItem.Capsule)]
+    [InlineData(BoardItem.GoldenBomb)]
+    [InlineData(BoardItem.None)]
+    public void Taking_an_item_or_resetting_its_cell_leaves_the_cell_free(BoardItem item)
+    {
+        var board = Dealt(s_path, [0, 0, 0, 0, 0, 0, 0]);
+        board.Place(1, item);
+        board.Place(5, item);
+        board.ShowCapsule(1);
+
+        Assert.Equal(item, board.TakeItem(1));
+        board.ResetCell(5);
+
+        Assert.All([1, 5], cell => Assert.Equal((BoardItem.None, false, true), (board.Item(cell), board.IsItemShown(cell), board.IsFreeForItem(cell))));
+        Assert.Equal(BoardItem.None, board.TakeItem(1));
+    }
+
+    public static TheoryData<int[], int[], int[], int> FreeCells => new()
+    {
+        // Faces on the path, cells already carrying an item, the order walked, the cell chosen.
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new int[0], new[] { 4, 2, 0 }, 4 },
+        // A pollutant and its neighbours are not free: their sums are not 0.
+        { new[] { 0, 0, 0, 2, 0, 0, 0 }, new int[0], new[] { 3, 2, 4, 6 }, 6 },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new[] { 5, 1 }, new[] { 5, 1, 0 }, 0 },
+        // Cells beyond the board are passed over.
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new int[0], new[] { 9, -1, 6 }, 6 },
+        { new[] { 1, 0, 1, 0, 1, 0, 1 }, new int[0], new[] { 0, 1, 2, 3, 4, 5, 6 }, -1 },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new int[0], new int[0], -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FreeCells))]
+    public void An_item_goes_on_the_first_clean_cell_without_polluted_neighbours_or_item_in_the_order(int[] faces, int[] carrying, int[] order, int chosen)
+    {
+        var board = Dealt(s_path, faces);
+        foreach (var cell in carrying) board.Place(cell, BoardItem.Capsule);
+
+        Assert.Equal(chosen, board.FirstFreeForItem(order));
+    }
+
+    [Fact]
+    public void The_caller_may_refuse_cells_the_board_counts_free()
+    {
+        var board = Dealt(s_path, [0, 0, 0, 0, 0, 0, 0]);
+
+        Assert.Equal(2, board.FirstFreeForItem([0, 1, 2, 3], cell => cell >= 2));
+    }
+
+    public static TheoryData<int[], int[], int, int[], int[]> SafeOpenings => new()
+    {
+        // Faces, cells open before, how many the bomb opens, the order walked, the cells it opens.
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new int[0], 3, new[] { 6, 0, 3, 1 }, new[] { 6, 0, 3 } },
+        // Polluted and open cells do not count.
+        { new[] { 0, 2, 0, 0, 3, 0, 0 }, new[] { 0, 6 }, 2, new[] { 0, 1, 4, 6, 5, 2 }, new[] { 5, 2 } },
+        // Fewer safe cells than asked for: all of them.
+        { new[] { 1, 0, 1, 0, 1, 0, 1 }, new[] { 3 }, 5, new[] { 0, 1, 2, 3, 4, 5, 6 }, new[] { 1, 5 } },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, new int[0], 0, new[] { 0, 1 }, new int[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SafeOpenings))]
+    public void A_bomb_opens_covered_clean_cells_in_the_order_up_to_its_count_and_floods_no_further(
+        int[] faces, int[] openBefore, int count, int[] order, int[] opened)
+    {
+        var board = Dealt(s_path, faces);
+        foreach (var cell in openBefore) board.Open(cell);
+
+        Assert.Equal(opened, board.OpenSafeCells(count, order));
+
+        for (var cell = 0; cell < board.Count; cell++)
+            Assert.Equal(!opened.Contains(cell) && !openBefore.Contains(cell), board.IsCovered(cell));
+    }
+
+    [Fact]
+    public void A_capsule_on_a_cell_a_bomb_opens_comes_into_sight()
+    {
+        var board = Dealt(s_path, [0, 0, 0, 0, 0, 0, 0]);
+        board.Place(4, BoardItem.GoldenCapsule);
+
+        board.OpenSafeCells(1, [4]);
+
+        Assert.True(board.HasShownCapsule(4));
+    }
 }

@@ -94,6 +94,25 @@ public sealed class PlanetTests : IDisposable
         Assert.Equal(planet.hexsphere.tiles[5].GetComponent<MeshCollider>(), planet.meshes[5]);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_number_text_made_after_the_planet_was_hidden_or_shown_follows_it(bool shown, bool drawn)
+    {
+        var planet = Started();
+        if (shown) planet.ShowPlanet(0f);
+        var tile = planet.hexsphere!.tiles[7];
+        Assert.DoesNotContain(tile.transform.Children, c => c.gameObject.GetComponent<TextMesh>() is not null);
+
+        tile.SetNumber(4);
+
+        Assert.Equal("4", tile.numberText!.text);
+        Assert.Equal(drawn, tile.numberText.enabled);
+        Assert.Same(tile.numberText, planet.texts[7]);
+        planet.ShowPlanet(0f);
+        Assert.True(tile.numberText.enabled);
+    }
+
     [Fact]
     public void A_planet_without_idle_components_can_be_shown_and_hidden()
     {

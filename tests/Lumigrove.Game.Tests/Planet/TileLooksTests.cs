@@ -119,8 +119,8 @@ public sealed class TileLooksTests : IDisposable
     {
         var tile = T(3);
         new GameObject("Arrow", tile.transform) { tag = Tile.HintTag };
-        var capsule = new GameObject(Tile.CapsuleName, tile.transform);
-        capsule.SetActive(false);
+        var capsule = new GameObject("look");
+        tile.PlaceItem(BoardItem.Capsule, capsule);
         tile.Cover(false);
 
         tile.Uncover(false);
@@ -128,6 +128,7 @@ public sealed class TileLooksTests : IDisposable
 
         Assert.DoesNotContain(tile.transform.Children, c => c.gameObject.CompareTag(Tile.HintTag));
         Assert.True(tile.HasVisibleCapsule());
+        Assert.True(capsule.activeSelf);
     }
 
     [Fact]
@@ -155,8 +156,7 @@ public sealed class TileLooksTests : IDisposable
         tile.isSelected = true;
         tile.Cover(false);
         tile.MarkNumberOnCover(5, false);
-        new GameObject(Tile.GoldenBombName, tile.transform);
-        new GameObject(Tile.CapsuleName, tile.transform);
+        tile.PlaceItem(BoardItem.GoldenBomb, new GameObject("look"));
 
         tile.ResetTile();
 
@@ -165,6 +165,7 @@ public sealed class TileLooksTests : IDisposable
         Assert.Equal("", tile.numberText!.text);
         Assert.True(tile.numberText.bold);
         Assert.Equal("covered", tile.GetMaterial()!.name);
+        Assert.False(tile.HasTBomb());
         Assert.True(tile.HasObject());
         _world.Step(0.02f);
         Assert.False(tile.HasObject());
@@ -174,7 +175,7 @@ public sealed class TileLooksTests : IDisposable
     public void A_bomb_without_its_animation_calls_back_at_once_and_goes()
     {
         var tile = T(7);
-        new GameObject(Tile.BombName, tile.transform);
+        tile.PlaceItem(BoardItem.Bomb, new GameObject("look"));
         var calls = 0;
 
         tile.RunTBombAnim(() => calls++);
@@ -188,12 +189,14 @@ public sealed class TileLooksTests : IDisposable
     public void A_bomb_plays_its_first_animation_and_calls_back_when_its_second_ends()
     {
         var tile = T(7);
-        var bomb = new GameObject(Tile.GoldenBombName, tile.transform);
+        var bomb = new GameObject("look");
+        tile.PlaceItem(BoardItem.GoldenBomb, bomb);
         var press = bomb.transform.LocalMoveYTo(-0.05f, 0.25f).SetId(Tile.GoldenBombAnimation1);
         press.Pause();
         bomb.transform.ScaleTo(0.5f, 0.5f).SetId(Tile.GoldenBombAnimation2);
         // Another tile's bomb with the same animation ids is not touched.
-        var otherBomb = new GameObject(Tile.BombName, T(8).transform);
+        var otherBomb = new GameObject("look");
+        T(8).PlaceItem(BoardItem.Bomb, otherBomb);
         var otherPress = otherBomb.transform.LocalMoveYTo(-0.05f, 0.25f).SetId(Tile.BombAnimation1);
         otherPress.Pause();
         otherBomb.transform.ScaleTo(0.5f, 0.5f).SetId(Tile.BombAnimation2);
@@ -207,8 +210,9 @@ public sealed class TileLooksTests : IDisposable
         Assert.Equal(0, calls);
         _world.Step(0.3f);
         Assert.Equal(1, calls);
-        _world.Step(0.02f);
         Assert.False(tile.HasTBomb());
+        _world.Step(0.02f);
+        Assert.True(bomb.destroyed);
         Assert.True(T(8).HasTBomb());
     }
 }

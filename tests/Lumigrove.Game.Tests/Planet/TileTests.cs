@@ -110,45 +110,53 @@ public sealed class TileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bomb", true, false)]
-    [InlineData("GoldenBomb", true, false)]
-    [InlineData("Capsule", false, true)]
-    [InlineData("GoldenCapsule", false, true)]
-    [InlineData("Pointer", false, false)]
-    public void Items_are_recognised_by_their_names(string name, bool bomb, bool capsule)
+    [InlineData(BoardItem.Bomb, "Bomb", true, false, true)]
+    [InlineData(BoardItem.GoldenBomb, "GoldenBomb", true, false, true)]
+    [InlineData(BoardItem.Capsule, "Capsule", false, true, false)]
+    [InlineData(BoardItem.GoldenCapsule, "GoldenCapsule", false, true, false)]
+    [InlineData(BoardItem.None, "Pointer", false, false, true)]
+    public void A_placed_item_is_the_cells_and_its_look_goes_by_its_name(BoardItem item, string name, bool bomb, bool capsule, bool inSight)
     {
         Child(T(9), "Number");
         Assert.False(T(9).HasObject());
-        Child(T(9), name);
+        var look = item == BoardItem.None ? Child(T(9), name) : new GameObject("look");
+        if (item != BoardItem.None) T(9).PlaceItem(item, look);
 
         Assert.Equal(bomb, T(9).HasTBomb());
         Assert.Equal(capsule, T(9).HasCapsule());
+        Assert.Equal(item, T(9).board.Item(T(9).cell));
+        Assert.Same(look, T(9).transform.Find(name)?.gameObject);
+        Assert.Equal(inSight, look.activeSelf);
         Assert.True(T(9).HasObject());
     }
 
     [Fact]
     public void A_hidden_capsule_is_not_visible_until_shown()
     {
-        Child(T(9), "GoldenCapsule", active: false);
+        var look = new GameObject("look");
+        T(9).PlaceItem(BoardItem.GoldenCapsule, look);
         Assert.True(T(9).HasCapsule());
         Assert.False(T(9).HasVisibleCapsule());
 
         T(9).ShowCapsule();
 
         Assert.True(T(9).HasVisibleCapsule());
+        Assert.True(look.activeSelf);
     }
 
     [Fact]
     public void A_capsule_calls_back_at_once_and_is_gone_at_the_end_of_the_frame()
     {
-        Child(T(9), "Capsule");
+        var look = new GameObject("look");
+        T(9).PlaceItem(BoardItem.Capsule, look);
         var called = false;
 
         T(9).RunCapsuleAnim(() => called = true);
 
         Assert.True(called);
-        _world.Step(0.02f);
         Assert.False(T(9).HasCapsule());
+        _world.Step(0.02f);
+        Assert.True(look.destroyed);
     }
 
     [Fact]

@@ -7,28 +7,21 @@ namespace Lumigrove.Game.Tests.SceneSetup;
 /// <summary>The shipped scene in play with the pointer still: after its first second, a frame allocates nothing.</summary>
 public sealed class GameSceneSteadyFrameTests : IDisposable
 {
-    private readonly string _previousDataPath = Application.persistentDataPath;
-    private readonly PlayerData _previousPlayer = Global.Player;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly TempDirectory _data = new();
 
-    public GameSceneSteadyFrameTests()
+    public void Dispose() => _data.Dispose();
+
+    private World NewWorld()
     {
-        Application.persistentDataPath = _data.path;
+        var world = new World();
+        world.persistentDataPath = _data.path;
         // Adverts ready at once, so the level is in play from the first frame. The internet check and the time
         // service's query run off the frame; a closed local port answers them at once, before their answers
         // could fall among the measured frames or a warning reach a later test's log.
         GameSettings.Current = GameSettings.Parse(
             """{ "adForm": "none", "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "http://127.0.0.1:9/", "timeServiceTimeoutSeconds": 0.2 }""",
             "test settings");
-    }
-
-    public void Dispose()
-    {
-        Application.persistentDataPath = _previousDataPath;
-        GameSettings.Current = _previousSettings;
-        Global.Player = _previousPlayer;
-        _data.Dispose();
+        return world;
     }
 
     [Theory]
@@ -39,7 +32,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     public void A_steady_frame_of_a_level_allocates_no_managed_memory(string level)
     {
         // The engine's silent audio, not a recording one: recording allocates.
-        using var world = new World();
+        using var world = NewWorld();
         world.Seed(3);
         // The first level's tutorial message would open inside the measured frames: a one-off, not the steady frame.
         world.settings.SetInt(Lumigrove.Game.Levels.TutorialManager.EnableTutorialKey, 0);
@@ -48,7 +41,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         GameScene.BuildIntoLevel(world, assets, level);
         var still = new InputFrame();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
-        AwaitTimeServiceAnswer(world);
+        TestWorld.AwaitTimeServiceAnswer(world);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
@@ -59,7 +52,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
     [Fact]
     public void A_frame_of_the_level_select_scrolling_within_its_loaded_blocks_allocates_no_managed_memory()
     {
-        using var world = new World();
+        using var world = NewWorld();
         world.screen.width = 540;
         world.screen.height = 960;
         var assets = GameSceneAssets.Load(RepositoryPaths.Content);
@@ -67,7 +60,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         var scene = GameScene.Build(world, assets);
         var still = new InputFrame();
         for (var i = 0; i < 340; i++) world.Step(0.02f, still);
-        AwaitTimeServiceAnswer(world);
+        TestWorld.AwaitTimeServiceAnswer(world);
         scene.cover.SwitchState(Lumigrove.Game.Menus.CoverState.LevelSelect);
         var view = scene.screens.levelSelect.levelView;
         // Up and back down within the two blocks below the fog, twice to settle everything in.
@@ -87,20 +80,5 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(0f, view.currViewPos);
-    }
-
-    /// <summary>
-    /// The daily prize asks the time service once at start, in wall-clock time; its answer is taken in (and
-    /// logged) on the frame it arrives, which must not be a measured one.
-    /// </summary>
-    private static void AwaitTimeServiceAnswer(World world)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(10);
-        while (Lumigrove.Game.Menus.TimeManager.sharedInstance is { netError: false, _currentDate: null } && DateTime.UtcNow < giveUp)
-        {
-            Thread.Sleep(5);
-            world.Step(0.02f, new InputFrame());
-        }
-        for (var i = 0; i < 5; i++) world.Step(0.02f, new InputFrame());
     }
 }

@@ -16,8 +16,6 @@ internal sealed class TestWorld : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
-    private readonly string _previousDataPath = Application.persistentDataPath;
-    private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("lumigrove-game-").FullName;
     private InputFrame _input;
 
@@ -31,13 +29,12 @@ internal sealed class TestWorld : IDisposable
     public TestWorld(string? shippedLevel = null, string? adSettings = null, bool shippedMenus = false, string? timeService = null,
         bool tutorials = false, Action<World>? beforeScene = null)
     {
+        world = new World();
         Application.persistentDataPath = _dataDirectory;
         GameSettings.Current = GameSettings.Parse(
             $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2, "timeServiceAddress": "{{timeService ?? "http://127.0.0.1:9/"}}", "timeServiceTimeoutSeconds": {{(timeService is null ? "0.2" : "2")}} {{(adSettings is null ? "" : ", " + adSettings)}} }""",
             "test settings");
         var givenForm = adSettings is null ? adForm : null;
-        Global.Player = new PlayerData();
-        world = new World();
         world.Seed(1234);
         world.screen.width = 1080;
         world.screen.height = 1920;
@@ -138,6 +135,25 @@ internal sealed class TestWorld : IDisposable
         while (world.time.realtimeSinceStartup < end) Frame();
     }
 
+    /// <summary>
+    /// The daily prize asks the time service once at start, in wall-clock time, off the frame; its answer is
+    /// taken in (and logged) on the frame it arrives. Frames until it has come, so that a test measuring frames
+    /// measures none of that, however busy the machine is.
+    /// </summary>
+    public static void AwaitTimeServiceAnswer(World world, InputFrame input = default)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
+        while (TimeManager.sharedInstance is { netError: false, _currentDate: null } && DateTime.UtcNow < giveUp)
+        {
+            Thread.Sleep(5);
+            world.Step(FrameSeconds, input);
+        }
+        for (var i = 0; i < 5; i++) world.Step(FrameSeconds, input);
+    }
+
+    /// <summary>The same for this scene, the pointer staying as it is.</summary>
+    public void AwaitTimeServiceAnswer() => AwaitTimeServiceAnswer(world, _input);
+
     public void PointerTo(Vector2 screen) => _input.pointer = screen;
 
     /// <summary>A press and a release on the tile where the player sees it.</summary>
@@ -220,8 +236,6 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        Application.persistentDataPath = _previousDataPath;
-        GameSettings.Current = _previousSettings;
         Directory.Delete(_dataDirectory, recursive: true);
     }
 }

@@ -40,9 +40,8 @@ public sealed class TipsManager : Component
         new(StepKind.Frame, 4, 3f),
     ];
 
-    private static TipsManager? s_instance;
 
-    public static TipsManager? Instance => s_instance;
+    public static TipsManager? Instance => SingleInstance.Of<TipsManager>();
 
     public Button? hintPageButton;
     public Image? image;
@@ -67,9 +66,9 @@ public sealed class TipsManager : Component
 
     private bool _hooked;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void OnEnable()
     {

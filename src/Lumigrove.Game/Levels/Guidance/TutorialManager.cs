@@ -20,9 +20,8 @@ public sealed class TutorialManager : Component
     /// <summary>The stored switch of the settings screens: 1 shows messages (the default), 0 none.</summary>
     public const string EnableTutorialKey = "enable_tutorial";
 
-    private static TutorialManager? s_instance;
 
-    public static TutorialManager? instance => s_instance;
+    public static TutorialManager? instance => SingleInstance.Of<TutorialManager>();
 
     public Text? localizedTutorialText;
     public GameObject? triangleImage;
@@ -41,7 +40,7 @@ public sealed class TutorialManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
         for (var i = 0; i < MessageCount; i++)
             tutorialFinished[i] = PlayerPrefs.GetInt(FinishedKey(i), 0) == 1;
     }
@@ -52,7 +51,7 @@ public sealed class TutorialManager : Component
         EventManager.StartListening(EventStrings.ForceCloseTutorial, ForceCloseTutorial);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Update()
     {

@@ -39,20 +39,19 @@ public sealed class TutorialMoments : Component
         new(TutorialMoment.FirstDailyPrize, 16, 1, 0.5f, false),
     ];
 
-    private static TutorialMoments? s_instance;
 
     private readonly bool[] _pending = new bool[Table.Length];
     private readonly List<GameObject> _capsules = [];
     private Tile? _bombTile;
     private bool _wasInLevel;
 
-    public static TutorialMoments? Instance => s_instance;
+    public static TutorialMoments? Instance => SingleInstance.Of<TutorialMoments>();
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void OnDestroy()
     {
-        SingleInstance.Release(ref s_instance, this);
+        SingleInstance.Release(this);
         gameObject.world.ui.views.ViewShowStarted -= OnViewShown;
     }
 

@@ -10,9 +10,8 @@ namespace Lumigrove.Game.Levels;
 /// </summary>
 public sealed class Mode2ScoreManager : Component
 {
-    private static Mode2ScoreManager? s_instance;
 
-    public static Mode2ScoreManager? instance => s_instance;
+    public static Mode2ScoreManager? instance => SingleInstance.Of<Mode2ScoreManager>();
 
     public Text? scoreCountText;
 
@@ -48,7 +47,7 @@ public sealed class Mode2ScoreManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
         Score = PlayerPrefs.GetFloat(StoredSettingStrings.player_mode_2_score, 0f);
     }
 
@@ -66,7 +65,7 @@ public sealed class Mode2ScoreManager : Component
         EventManager.StartListening(EventStrings.StartGameMode2, ResetTurn);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

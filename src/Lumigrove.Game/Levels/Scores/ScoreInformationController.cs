@@ -8,7 +8,7 @@ public sealed class ScoreInformationController : Component
     public const float FadeSeconds = 0.2f;
 
     /// <summary>True while the score is what the information area shows; shared by every controller.</summary>
-    public static bool isScoreMode;
+    public static bool isScoreMode { get => GameContext.Current.scoreMode; set => GameContext.Current.scoreMode = value; }
 
     public Text? scoreText;
     public bool isOnAnimation;

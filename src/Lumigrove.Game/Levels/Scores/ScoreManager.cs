@@ -17,9 +17,8 @@ public sealed class ScoreManager : Component
 
     public const string ReportNoAchievedText = nameof(ReportNoAchievedText);
 
-    private static ScoreManager? s_instance;
 
-    public static ScoreManager? Instance => s_instance;
+    public static ScoreManager? Instance => SingleInstance.Of<ScoreManager>();
 
     /// <summary>The score of a new player and after a reset.</summary>
     public int initialScore = 10;
@@ -45,7 +44,7 @@ public sealed class ScoreManager : Component
         }
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {
@@ -56,7 +55,7 @@ public sealed class ScoreManager : Component
         EventManager.StartListening(EventStrings.GoBackToCover, ReloadScore);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     public void DeductScore(float num) => Score -= num;
 

@@ -126,13 +126,13 @@ public abstract class LevelScriptBase : LevelBase
     protected static UIView? MakePanel(string templateName)
     {
         var template = TemplateLibrary.Instance?.Get(templateName);
-        var canvas = GameObject.Find(ScreenCanvasName);
+        var canvas = TemplateLibrary.Instance?.panelCanvas;
         if (template is null || canvas is null)
         {
             Debug.LogError($"The panel \"{templateName}\" cannot be made: the scene has no {(template is null ? "such template" : "canvas " + ScreenCanvasName)}.");
             return null;
         }
-        var view = GameObject.Instantiate(template, canvas.transform).GetComponent<UIView>();
+        var view = GameObject.Instantiate(template, canvas).GetComponent<UIView>();
         view?.Hide(true);
         return view;
     }

@@ -8,14 +8,16 @@ namespace Lumigrove.Game.Levels;
 /// </summary>
 public sealed class TemplateLibrary : Component
 {
-    private static TemplateLibrary? s_instance;
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
 
-    public static TemplateLibrary? Instance => s_instance;
+    public static TemplateLibrary? Instance => SingleInstance.Of<TemplateLibrary>();
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    /// <summary>The screen canvas the scripts lay their panel copies on, handed over by the scene that made it.</summary>
+    public Transform? panelCanvas;
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
+
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     /// <summary>Files an inactive template under its path, replacing one filed before.</summary>
     public void Add(string path, GameObject template) => _templates[path] = template.isTemplate ? template : template.MakeTemplate();

@@ -17,6 +17,11 @@ public sealed class LevelButton : Component
 
     public LevelBase? level;
 
+    /// <summary>Its parts, handed over by the block that made it (its children "Background", "Text" and "Star1".."Star3").</summary>
+    public Image? background;
+    public Text? label;
+    public RectTransform[] stars = [];
+
     private Button? button => GetComponent<Button>();
 
     protected override void Start()
@@ -28,7 +33,7 @@ public sealed class LevelButton : Component
         }
         var name = level.name;
         button?.onClick.AddListener(() => GameManager.Instance?.LoadLevel(name));
-        if (Part<Text>(TextChild) is { } label) label.text = level.levelLabel;
+        if (label is not null) label.text = level.levelLabel;
         UpdateButton();
     }
 
@@ -60,44 +65,38 @@ public sealed class LevelButton : Component
     /// <summary>Below the button: one star in the middle, two 35 apart, three 35 apart each.</summary>
     public void SetStars(int number)
     {
-        var stars = new RectTransform?[StarChildren.Length];
-        for (var i = 0; i < stars.Length; i++)
-        {
-            stars[i] = Part<RectTransform>(StarChildren[i]);
-            stars[i]?.gameObject.SetActive(false);
-        }
+        foreach (var star in stars) star.gameObject.SetActive(false);
         switch (number)
         {
             case <= 0:
                 break;
             case 1:
-                Place(stars[0], 0f);
+                Place(0, 0f);
                 break;
             case 2:
-                Place(stars[0], 17.5f);
-                Place(stars[1], -17.5f);
+                Place(0, 17.5f);
+                Place(1, -17.5f);
                 break;
             default:
-                Place(stars[0], 35f);
-                Place(stars[1], 0f);
-                Place(stars[2], -35f);
+                Place(0, 35f);
+                Place(1, 0f);
+                Place(2, -35f);
                 break;
         }
     }
 
-    private static void Place(RectTransform? star, float x)
+    private void Place(int index, float x)
     {
-        if (star is null) return;
+        if (index >= stars.Length) return;
+        var star = stars[index];
         star.anchoredPosition = new Vector2(x, StarY);
         star.gameObject.SetActive(true);
     }
 
-    private void Look(bool interactable, Color background)
+    private void Look(bool interactable, Color backgroundColor)
     {
         if (button is { } b) b.interactable = interactable;
-        if (Part<Image>(BackgroundChild) is { } image) image.color = background;
-        if (Part<Text>(TextChild) is { } text) text.color = Color.black;
+        if (background is not null) background.color = backgroundColor;
+        if (label is not null) label.color = Color.black;
     }
-
-    private T? Part<T>(string child) where T : class => transform.Find(child)?.GetComponent<T>();
 }

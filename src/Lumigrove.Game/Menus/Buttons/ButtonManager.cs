@@ -15,9 +15,8 @@ public sealed class ButtonManager : Component
     public const float ShortDelay = 0.1f;
     public const float TutorialDelay = 0.5f;
 
-    private static ButtonManager? s_instance;
 
-    public static ButtonManager? Instance => s_instance;
+    public static ButtonManager? Instance => SingleInstance.Of<ButtonManager>();
 
     public Button? settingButton, muteButton;
     public Image? muteImage;
@@ -33,9 +32,9 @@ public sealed class ButtonManager : Component
     /// <summary>How the store page is opened; without one the address is refused with an error.</summary>
     public IUrlOpener? urlOpener;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void OnEnable()
     {

@@ -16,12 +16,11 @@ public sealed class DailyReward : Component
     /// <summary>The marker of a claim that waits for the online time to date it.</summary>
     public const string Standby = nameof(Standby);
 
-    private static DailyReward? s_instance;
 
-    public static DailyReward? instance => s_instance;
+    public static DailyReward? instance => SingleInstance.Of<DailyReward>();
 
     /// <summary>Whether a claim is allowed now.</summary>
-    public static bool enable => s_instance?._enabled ?? false;
+    public static bool enable => instance?._enabled ?? false;
 
     /// <summary>"" never claimed, "Standby" claimed and waiting for the time, otherwise the local time of the last claim.</summary>
     public string timer = "";
@@ -35,7 +34,7 @@ public sealed class DailyReward : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
         timer = PlayerPrefs.GetString(TimerKey, "");
         date = PlayerPrefs.GetInt(DateKey, 0);
     }
@@ -44,7 +43,7 @@ public sealed class DailyReward : Component
 
     protected override void Start() => StartRoutine(CheckAtStart());
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     /// <summary>
     /// The claim. It closes at once: the prize is given by the claim control, and the time of the claim is

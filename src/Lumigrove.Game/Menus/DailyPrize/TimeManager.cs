@@ -17,9 +17,8 @@ public sealed class TimeManager : Component
     public const string DefaultAddress = "https://www.google.com/";
     public const float DefaultTimeoutSeconds = 5f;
 
-    private static TimeManager? s_sharedInstance;
 
-    public static TimeManager? sharedInstance => s_sharedInstance;
+    public static TimeManager? sharedInstance => SingleInstance.Of<TimeManager>();
 
     /// <summary>The endpoint of the time service.</summary>
     public string _url = DefaultAddress;
@@ -41,12 +40,12 @@ public sealed class TimeManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref s_sharedInstance, this);
+        SingleInstance.Claim(this);
         _url = GameSettings.Current.Get(BuildSettings.timeServiceAddress);
         timeout = TimeSpan.FromSeconds(GameSettings.Current.Get(BuildSettings.timeServiceTimeoutSeconds));
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_sharedInstance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     /// <summary>One query; as a routine it ends once the answer has been taken in.</summary>
     public IEnumerator GetTime()

@@ -16,9 +16,8 @@ public sealed class PumpAchievementManager : Component
     /// <summary>The list stays masked this long (real time) before the detail shows, and after it closes.</summary>
     public const float MaskSeconds = 0.1f;
 
-    private static PumpAchievementManager? s_instance;
 
-    public static PumpAchievementManager? instance => s_instance;
+    public static PumpAchievementManager? instance => SingleInstance.Of<PumpAchievementManager>();
 
     public Image[] pumpAchievementListImage = [];
     public Image[] pumpAchievementBackgroundImage = [];
@@ -33,7 +32,7 @@ public sealed class PumpAchievementManager : Component
 
     private static PumpManager? pump => PumpManager.instance;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
     protected override void Start()
     {
@@ -46,7 +45,7 @@ public sealed class PumpAchievementManager : Component
     {
         gameObject.world.ui.views.ViewShowStarted -= OnViewShowStarted;
         gameObject.world.ui.views.ViewHideStarted -= OnViewHideStarted;
-        SingleInstance.Release(ref s_instance, this);
+        SingleInstance.Release(this);
     }
 
     /// <summary>Opens the list; it brings itself up to date as it shows, whoever opens it.</summary>

@@ -11,9 +11,8 @@ namespace Lumigrove.Game.Menus;
 /// </summary>
 public sealed class PumpManager : Component
 {
-    private static PumpManager? s_instance;
 
-    public static PumpManager? instance => s_instance;
+    public static PumpManager? instance => SingleInstance.Of<PumpManager>();
 
     /// <summary>The value shown on the cover.</summary>
     public int RBValue;
@@ -31,7 +30,7 @@ public sealed class PumpManager : Component
 
     protected override void Awake()
     {
-        SingleInstance.Claim(ref s_instance, this);
+        SingleInstance.Claim(this);
         RBValueData = RBValue = PlayerPrefs.GetInt(StoredSettingStrings.player_rb_value, 0);
         for (var i = 0; i < PumpAchievement.Count; i++)
             achieveUnlocked[i] = PlayerPrefs.GetInt(UnlockedKey(i), 0) == 1;
@@ -43,7 +42,7 @@ public sealed class PumpManager : Component
         EventManager.StartListening(EventStrings.GoBackToCover, OnGoBackToCover);
     }
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     public bool CheckIfAchieved(int index) => index is >= 0 and < PumpAchievement.Count && achieveUnlocked[index];
 

@@ -9,9 +9,8 @@ namespace Lumigrove.Game.Planet;
 /// </summary>
 public sealed class ObjectPooler : Component
 {
-    private static ObjectPooler? s_instance;
 
-    public static ObjectPooler? Instance => s_instance;
+    public static ObjectPooler? Instance => SingleInstance.Of<ObjectPooler>();
 
     /// <summary>The rings to build, in order; set by the scene.</summary>
     public List<Pool> pools = [];
@@ -20,9 +19,9 @@ public sealed class ObjectPooler : Component
 
     private bool _built;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start() => BuildPools();
 

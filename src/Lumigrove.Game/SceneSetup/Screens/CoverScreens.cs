@@ -14,10 +14,10 @@ public static class CoverScreens
         var root = canvas.transform;
         OverlayScreen.Build(root, cover);
         ShieldedScreen.Build(root);
-        GameWinScreen.Build(root);
-        GameLostScreen.Build(root);
-        GameFinishedScreen.Build(root);
-        MessageDialogScreen.Build(root);
+        (cover.gameWin, cover.winStars) = GameWinScreen.Build(root);
+        cover.gameLost = GameLostScreen.Build(root);
+        cover.gameFinished = GameFinishedScreen.Build(root);
+        cover.messageDialog = MessageDialogScreen.Build(root);
         return cover;
     }
 }

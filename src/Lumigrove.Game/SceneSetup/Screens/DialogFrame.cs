@@ -30,10 +30,14 @@ internal static class DialogFrame
     }
 
     /// <summary>A button with a phrase for its caption.</summary>
-    public static Button PhraseButton(Transform parent, string name, Vector2 centre, Vector2 size, string captionKey, Color color)
+    public static Button PhraseButton(Transform parent, string name, Vector2 centre, Vector2 size, string captionKey, Color color) =>
+        CaptionedPhraseButton(parent, name, centre, size, captionKey, color).button;
+
+    /// <summary>A button with a phrase for its caption, handed back with the caption.</summary>
+    public static CaptionedButton CaptionedPhraseButton(Transform parent, string name, Vector2 centre, Vector2 size, string captionKey, Color color)
     {
-        var button = TextButton(name, parent, centre, size, "", color);
-        PhraseText.Attach(button.transform.Find("Text")!.GetComponent<Text>()!, captionKey);
+        var button = CaptionedButton(name, parent, centre, size, "", color);
+        PhraseText.Attach(button.caption, captionKey);
         return button;
     }
 

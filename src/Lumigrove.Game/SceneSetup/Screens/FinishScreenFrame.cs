@@ -1,4 +1,5 @@
 using Lumigrove.Game.Core;
+using Lumigrove.Game.Menus;
 using static Lumigrove.Game.SceneSetup.ScreenParts;
 
 namespace Lumigrove.Game.SceneSetup;
@@ -13,20 +14,21 @@ internal static class FinishScreenFrame
     public const float ButtonStep = 150f;
     public static readonly Vector2 ButtonSize = new(600f, 130f);
 
-    public static Transform Build(UIView view, string headingKey)
+    public static FinishScreenParts Build(UIView view, string headingKey)
     {
         var parent = Stretched("Parent", view.transform);
         Backdrop(parent);
         Panel("Panel", parent, CanvasCentre, new Vector2(900f, 1180f), PanelColor);
         PhraseText.Attach(Label("Heading", parent, new Vector2(CanvasWidth / 2f, 1440f), new Vector2(820f, 110f), "", 76, bold: true), headingKey);
-        Label("LevelTitleText", parent, new Vector2(CanvasWidth / 2f, 1320f), new Vector2(820f, 80f), "", 52);
-        Label("ReasonText", parent, new Vector2(CanvasWidth / 2f, 1220f), new Vector2(820f, 80f), "", 44);
-        return parent;
+        var title = Label("LevelTitleText", parent, new Vector2(CanvasWidth / 2f, 1320f), new Vector2(820f, 80f), "", 52);
+        var reason = Label("ReasonText", parent, new Vector2(CanvasWidth / 2f, 1220f), new Vector2(820f, 80f), "", 44);
+        return new FinishScreenParts(view, parent, title, reason);
     }
 
     /// <summary>The finish buttons, top to bottom, each with its caption phrase and what it does; Enter presses the first.</summary>
-    public static void Buttons(Transform parent, params ReadOnlySpan<(string name, string captionKey, Action<GameManager> action)> buttons)
+    public static void Buttons(FinishScreenParts screen, params ReadOnlySpan<(string name, string captionKey, Action<GameManager> action)> buttons)
     {
+        var parent = screen.parent;
         Button? first = null;
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -39,7 +41,7 @@ internal static class FinishScreenFrame
             });
             first ??= button;
         }
-        if (parent.parent?.GetComponent<UIView>() is { } view) DialogButtons.Mark(view, primary: first, cancel: null);
+        DialogButtons.Mark(screen.view, primary: first, cancel: null);
     }
 
     public static readonly (string, string, Action<GameManager>) Next = ("NextButton", "UI_Next", static g => g.NextLevel());

@@ -5,11 +5,11 @@ namespace Lumigrove.Game.SceneSetup;
 /// <summary>"GameFinished" of "InGame": the level ended neither won nor lost; on to the next one or the level menu.</summary>
 public static class GameFinishedScreen
 {
-    public static UIView Build(Transform canvas)
+    public static FinishScreenParts Build(Transform canvas)
     {
         var view = ScreenParts.View(canvas, StrUI.InGame, StrUI.IngameLvlFini);
-        var parent = FinishScreenFrame.Build(view, "UI_LevelFinished");
-        FinishScreenFrame.Buttons(parent, FinishScreenFrame.Next, FinishScreenFrame.LevelMenu);
-        return view;
+        var screen = FinishScreenFrame.Build(view, "UI_LevelFinished");
+        FinishScreenFrame.Buttons(screen, FinishScreenFrame.Next, FinishScreenFrame.LevelMenu);
+        return screen;
     }
 }

@@ -5,11 +5,11 @@ namespace Lumigrove.Game.SceneSetup;
 /// <summary>"GameLost" of "InGame": the level was lost; the player retries or goes back to the level menu.</summary>
 public static class GameLostScreen
 {
-    public static UIView Build(Transform canvas)
+    public static FinishScreenParts Build(Transform canvas)
     {
         var view = ScreenParts.View(canvas, StrUI.InGame, StrUI.IngameLvlLost);
-        var parent = FinishScreenFrame.Build(view, "UI_LevelFailed");
-        FinishScreenFrame.Buttons(parent, FinishScreenFrame.Retry, FinishScreenFrame.LevelMenu);
-        return view;
+        var screen = FinishScreenFrame.Build(view, "UI_LevelFailed");
+        FinishScreenFrame.Buttons(screen, FinishScreenFrame.Retry, FinishScreenFrame.LevelMenu);
+        return screen;
     }
 }

@@ -112,16 +112,22 @@ public static class LevelBlockTemplates
         var background = Picture(LevelButton.BackgroundChild, node, new Vector2(ButtonSize / 2f), new Vector2(ButtonSize), UiSprites.disc);
         var label = Label(LevelButton.TextChild, node, new Vector2(ButtonSize / 2f), new Vector2(ButtonSize, ButtonSize), level.levelLabel, 60, bold: true);
         label.color = Color.black;
-        foreach (var name in LevelButton.StarChildren)
+        var stars = new RectTransform[LevelButton.StarChildren.Length];
+        for (var i = 0; i < stars.Length; i++)
         {
-            var star = Picture(name, node, Vector2.Zero, new Vector2(StarSize), UiSprites.starLit);
+            var star = Picture(LevelButton.StarChildren[i], node, Vector2.Zero, new Vector2(StarSize), UiSprites.starLit);
             star.raycastTarget = false;
             star.rectTransform!.anchorMin = star.rectTransform.anchorMax = new Vector2(0.5f, 0f);
             star.gameObject.SetActive(false);
+            stars[i] = star.rectTransform;
         }
         var button = node.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
-        node.gameObject.AddComponent<LevelButton>().level = level;
+        var levelButton = node.gameObject.AddComponent<LevelButton>();
+        levelButton.level = level;
+        levelButton.background = background;
+        levelButton.label = label;
+        levelButton.stars = stars;
     }
 
     private static Image Decoration(string name, Transform parent, Vector2 centre, Vector2 size, Sprite sprite, Color color)

@@ -49,8 +49,7 @@ public static class MenuSettingScreen
 
     private static (Button, LanguageManager) LanguageButton(RectTransform row)
     {
-        var button = TextButton("Switch", row, SettingRows.ControlCentre, SettingRows.ControlSize, "", QuietButtonColor);
-        var name = button.transform.Find("Text")!.GetComponent<Text>()!;
+        var (button, name) = CaptionedButton("Switch", row, SettingRows.ControlCentre, SettingRows.ControlSize, "", QuietButtonColor);
         name.fontSize = 50;
         // Each language is written in its own name, and the name follows every change of language.
         PhraseText.Attach(name, LanguageManager.LanguageNamePhrase);

@@ -55,8 +55,7 @@ public static class ProgressControls
 
     private static (Button, GameObject) AchievementsButton(Transform menu, Vector2 centre, PumpAchievementManager manager)
     {
-        var button = DialogFrame.PhraseButton(menu, AchievementsName, centre, ControlSize, "UI_Achievements", QuietButtonColor);
-        var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
+        var (button, caption) = DialogFrame.CaptionedPhraseButton(menu, AchievementsName, centre, ControlSize, "UI_Achievements", QuietButtonColor);
         caption.fontSize = 38;
         var captionRect = (RectTransform)caption.transform;
         captionRect.offsetMin = new Vector2(0f, 4f);
@@ -73,8 +72,7 @@ public static class ProgressControls
 
     private static (Button, DailyPrizeControl) DailyPrize(Transform menu, Vector2 centre)
     {
-        var button = DialogFrame.PhraseButton(menu, DailyPrizeName, centre, ControlSize, DailyPrizeName, ButtonColor);
-        var caption = button.transform.Find("Text")!.GetComponent<Text>()!;
+        var (button, caption) = DialogFrame.CaptionedPhraseButton(menu, DailyPrizeName, centre, ControlSize, DailyPrizeName, ButtonColor);
         caption.fontSize = 44;
         var claim = button.gameObject.AddComponent<DailyPrizeControl>();
         claim.button = button;

@@ -2,6 +2,9 @@ using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.SceneSetup;
 
+/// <summary>A button as it was built, with the text of its caption.</summary>
+public sealed record CaptionedButton(Button button, Text caption);
+
 /// <summary>
 /// The building blocks every cover screen is made of, on the 1080 × 1920 portrait canvas: views, panels,
 /// labels and buttons placed by their centre, with the texts taken from the phrase table.
@@ -84,7 +87,11 @@ internal static class ScreenParts
     }
 
     /// <summary>A button with its caption in a child "Text".</summary>
-    public static Button TextButton(string name, Transform parent, Vector2 centre, Vector2 size, string caption, Color color)
+    public static Button TextButton(string name, Transform parent, Vector2 centre, Vector2 size, string caption, Color color) =>
+        CaptionedButton(name, parent, centre, size, caption, color).button;
+
+    /// <summary>A button with its caption in a child "Text", handed back with the caption for the code that rewrites or restyles it.</summary>
+    public static CaptionedButton CaptionedButton(string name, Transform parent, Vector2 centre, Vector2 size, string caption, Color color)
     {
         var background = Panel(name, parent, centre, size, color);
         var button = background.gameObject.AddComponent<Button>();
@@ -96,7 +103,7 @@ internal static class ScreenParts
         label.color = TextColor;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
-        return button;
+        return new CaptionedButton(button, label);
     }
 
     /// <summary>The phrase in the current language, or its key when the table lacks it.</summary>

@@ -38,8 +38,7 @@ public static class TutorialScreens
         var text = Label("Text", panel, new Vector2(480f, 350f), new Vector2(880f, 380f), "", 42);
         text.alignment = TextAnchor.MiddleLeft;
         PhraseText.Attach(text, textPhrase);
-        var button = TextButton("Button", panel, new Vector2(480f, 85f), new Vector2(440f, 120f), "", ButtonColor);
-        PhraseText.Attach(button.transform.Find("Text")!.GetComponent<Text>()!, ButtonPhrase);
+        DialogFrame.CaptionedPhraseButton(panel, "Button", new Vector2(480f, 85f), new Vector2(440f, 120f), ButtonPhrase, ButtonColor);
         return view.gameObject;
     }
 

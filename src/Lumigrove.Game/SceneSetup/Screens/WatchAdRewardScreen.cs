@@ -31,8 +31,7 @@ public static class WatchAdRewardScreen
         page.descText = Label("Desc", parent, new Vector2(CanvasWidth / 2f, 1330f), new Vector2(800f, 260f), "", 52);
         page.watchAdCountdownImg = CountdownRingWithMark(parent);
 
-        page.watchAdButton = TextButton("WatchAdButton", parent, WatchButtonCentre, new Vector2(700f, 140f), Phrase("UI_Watch"), ButtonColor);
-        page.watchAdText = page.watchAdButton.transform.Find("Text")!.GetComponent<Text>();
+        (page.watchAdButton, page.watchAdText) = CaptionedButton("WatchAdButton", parent, WatchButtonCentre, new Vector2(700f, 140f), Phrase("UI_Watch"), ButtonColor);
         page.returnButton = DialogFrame.PhraseButton(parent, "ReturnButton", ReturnButtonCentre, new Vector2(700f, 120f), "UI_NoThanks", QuietButtonColor);
         DialogButtons.Mark(view, primary: page.watchAdButton, cancel: page.returnButton);
         return page;

@@ -7,9 +7,8 @@ namespace Lumigrove.Game.Services;
 /// <summary>Decides when an advert is shown and hands the request to its ad form.</summary>
 public sealed class AdManager : Component
 {
-    private static AdManager? s_instance;
 
-    public static AdManager? Instance => s_instance;
+    public static AdManager? Instance => SingleInstance.Of<AdManager>();
 
     /// <summary>Every this many counted events an interstitial is shown.</summary>
     public int adMax = 11;
@@ -20,9 +19,9 @@ public sealed class AdManager : Component
     /// <summary>The form in use; attached from the build setting when the scene starts, unless one was given.</summary>
     public IAdForm? adForm;
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start()
     {

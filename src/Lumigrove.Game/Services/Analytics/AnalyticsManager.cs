@@ -15,12 +15,11 @@ public sealed class AnalyticsManager : Component
     public const string DefaultDevKey = "PlaceholderDevKey00000";
     public const string DefaultAppId = "com.lumigrove.game";
 
-    private static AnalyticsManager? s_instance;
 
     private IAnalyticsService? _analytics;
     private IAttributionService? _attribution;
 
-    public static AnalyticsManager? Instance => s_instance;
+    public static AnalyticsManager? Instance => SingleInstance.Of<AnalyticsManager>();
 
     /// <summary>The scene object named to the attribution service as the receiver of its callbacks.</summary>
     public string attributionCallbackReceiver = "AnalyticsManager";
@@ -39,14 +38,14 @@ public sealed class AnalyticsManager : Component
         set => _attribution = value;
     }
 
-    protected override void Awake() => SingleInstance.Claim(ref s_instance, this);
+    protected override void Awake() => SingleInstance.Claim(this);
 
-    protected override void OnDestroy() => SingleInstance.Release(ref s_instance, this);
+    protected override void OnDestroy() => SingleInstance.Release(this);
 
     protected override void Start()
     {
         // A copy created in the same frame as the instance starts before its removal takes effect.
-        if (s_instance != this) return;
+        if (Instance != this) return;
         analytics.GameStart();
         Listen();
         AttributionInit();

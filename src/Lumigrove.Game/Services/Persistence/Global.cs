@@ -1,3 +1,5 @@
+using Lumigrove.Game.Core;
+
 namespace Lumigrove.Game.Services;
 
 /// <summary>
@@ -7,10 +9,10 @@ namespace Lumigrove.Game.Services;
 public static partial class Global
 {
     /// <summary>The one record of the player's progress, shared by the whole game and modified in place.</summary>
-    public static PlayerData Player { get; set; } = new();
+    public static PlayerData Player { get => GameContext.Current.player; set => GameContext.Current.player = value; }
 
     /// <summary>The phrase telling the player of a save that was found but not used, until someone shows it.</summary>
-    public static string? loadNotice { get; private set; }
+    public static string? loadNotice { get => GameContext.Current.loadNotice; private set => GameContext.Current.loadNotice = value; }
 
     /// <summary>Shown when the save file is of a format version this build does not know.</summary>
     public const string UnknownSaveVersionPhrase = "MsgDialogUnknownSaveVersionDesc";

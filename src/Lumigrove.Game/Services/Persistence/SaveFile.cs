@@ -1,3 +1,5 @@
+using Lumigrove.Game.Core;
+
 namespace Lumigrove.Game.Services;
 
 /// <summary>
@@ -11,8 +13,7 @@ internal static class SaveFile
     public const string TempSuffix = ".tmp";
     public const string BadSuffix = ".bad";
 
-    private static bool s_keepAsideBeforeReplacing;
-    private static bool s_leaveUntouched;
+    private static SaveFileMarks Marks => GameContext.Current.saveFile;
 
     public static string path => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -22,8 +23,8 @@ internal static class SaveFile
     /// </summary>
     public static byte[]? Read()
     {
-        s_keepAsideBeforeReplacing = false;
-        s_leaveUntouched = false;
+        Marks.keepAsideBeforeReplacing = false;
+        Marks.leaveUntouched = false;
         var file = path;
         switch (DataFile.Probe(file))
         {
@@ -58,10 +59,10 @@ internal static class SaveFile
     }
 
     /// <summary>The file on disk holds nothing usable; the next <see cref="Replace"/> moves it aside first.</summary>
-    public static void MarkForKeepingAside() => s_keepAsideBeforeReplacing = true;
+    public static void MarkForKeepingAside() => Marks.keepAsideBeforeReplacing = true;
 
     /// <summary>The file holds what this build cannot use but must not destroy: no save of this run replaces it.</summary>
-    public static void LeaveUntouched() => s_leaveUntouched = true;
+    public static void LeaveUntouched() => Marks.leaveUntouched = true;
 
     /// <summary>
     /// Writes the bytes to a temporary file, flushes it to disk, renames it over the save file and flushes the
@@ -70,7 +71,7 @@ internal static class SaveFile
     /// </summary>
     public static bool Replace(byte[] bytes)
     {
-        if (s_leaveUntouched) return false;
+        if (Marks.leaveUntouched) return false;
         var file = path;
         var temp = file + TempSuffix;
         var tempCreated = false;
@@ -83,12 +84,12 @@ internal static class SaveFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            if (s_keepAsideBeforeReplacing && File.Exists(file))
+            if (Marks.keepAsideBeforeReplacing && File.Exists(file))
             {
                 File.Move(file, file + BadSuffix, overwrite: true);
                 Debug.LogWarning($"The unreadable save file was kept as {file + BadSuffix}.");
             }
-            s_keepAsideBeforeReplacing = false;
+            Marks.keepAsideBeforeReplacing = false;
             if (DurableFile.Replace(temp, file) is { } notDurable) Debug.LogWarning($"The save file {file} was written, but {notDurable}.");
             return true;
         }

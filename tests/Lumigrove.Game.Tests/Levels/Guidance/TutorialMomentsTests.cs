@@ -83,7 +83,7 @@ public sealed class TutorialMomentsTests
         using var t = Level("Lvl7", [.. Enumerable.Range(0, TutorialManager.MessageCount).Where(i => i != 6)]);
         t.WaitRealtime(0.2f);
         var bomb = t.tiles.First(tile => tile.HasTBomb());
-        if (!bombLeft) GameObject.DestroyImmediate(bomb.transform.Find(Tile.BombName)!.gameObject);
+        if (!bombLeft) bomb.RemoveItem();
 
         t.tiles.First(tile => tile.HasCapsule()).ShowCapsule();
         t.WaitRealtime(0.5f);

@@ -11,7 +11,6 @@ public sealed class DailyRewardTests : IDisposable
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly GameSettings _previousSettings = GameSettings.Current;
     private readonly LoopbackTimeService _service = new(new At(Noon));
     private World? _world;
 
@@ -19,15 +18,14 @@ public sealed class DailyRewardTests : IDisposable
     {
         _world?.Dispose();
         _service.Dispose();
-        GameSettings.Current = _previousSettings;
     }
 
     /// <summary>A world holding the stored claim, the trusted clock in the zone <paramref name="zoneHours"/> east of UTC, and the daily prize, started.</summary>
     private DailyReward Start(string timer, int date, double zoneHours = 0, float timeoutSeconds = 2f, bool settle = true)
     {
+        _world = new World();
         GameSettings.Current = GameSettings.Parse(
             $$"""{ "timeServiceAddress": "{{_service.address}}", "timeServiceTimeoutSeconds": {{timeoutSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}} }""", "test");
-        _world = new World();
         if (timer.Length > 0 || date != 0)
         {
             _world.settings.SetString("_timer", timer);

@@ -93,7 +93,7 @@ public sealed class ModelsOnPlanetsTests : IDisposable
         var tile = planet.hexsphere!.tiles[7];
         tile.Cover(false);
         var bomb = GameObject.Instantiate(ItemModels.GoldenBomb(_designRadius), tile.transform);
-        bomb.name = Tile.GoldenBombName;
+        tile.PlaceItem(BoardItem.GoldenBomb, bomb);
         _world.Step(Frame);
         Approx.Equal(tile.FaceCenter, bomb.transform.position);
 
@@ -115,7 +115,7 @@ public sealed class ModelsOnPlanetsTests : IDisposable
         var tile = planet.hexsphere!.tiles[100];
         tile.Cover(false);
         var capsule = GameObject.Instantiate(ItemModels.Capsule(_designRadius), tile.transform);
-        capsule.SetActive(false);
+        tile.PlaceItem(BoardItem.Capsule, capsule);
         _world.Step(Frame);
 
         tile.Uncover(false);

@@ -46,6 +46,34 @@ public sealed class CoverScreensTests : IDisposable
         Assert.False(Cover.IsMsgDialogVisible());
     }
 
+    /// <summary>Each part handed to the cover manager, with the screen and the written path it must be found at.</summary>
+    private static readonly Dictionary<string, (string category, string view, string path, Func<CoverManager, GameObject?> handed)> s_handed = new()
+    {
+        ["message"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Content", c => c.messageDialog?.content.gameObject),
+        ["message button"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button", c => c.messageDialog?.button.gameObject),
+        ["message caption"] = (StrUI.Menu, StrUI.MenuMsgDialog, "Parent/Base/Button/Text", c => c.messageDialog?.caption.gameObject),
+        ["win title"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/LevelTitleText", c => c.gameWin?.levelTitle.gameObject),
+        ["win reason"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/ReasonText", c => c.gameWin?.reason.gameObject),
+        ["lost title"] = (StrUI.InGame, StrUI.IngameLvlLost, "Parent/LevelTitleText", c => c.gameLost?.levelTitle.gameObject),
+        ["lost reason"] = (StrUI.InGame, StrUI.IngameLvlLost, "Parent/ReasonText", c => c.gameLost?.reason.gameObject),
+        ["finished title"] = (StrUI.InGame, StrUI.IngameLvlFini, "Parent/LevelTitleText", c => c.gameFinished?.levelTitle.gameObject),
+        ["finished reason"] = (StrUI.InGame, StrUI.IngameLvlFini, "Parent/ReasonText", c => c.gameFinished?.reason.gameObject),
+        ["star 1"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Star1", c => c.winStars[0].star.gameObject),
+        ["dust 2"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/Stardust2", c => c.winStars[1].dust),
+        ["base 3"] = (StrUI.InGame, StrUI.IngameLvlWin, "Parent/Base/StarBase3", c => c.winStars[2].starBase),
+    };
+
+    public static TheoryData<string> HandedParts => new(s_handed.Keys);
+
+    [Theory]
+    [MemberData(nameof(HandedParts))]
+    public void Each_part_handed_to_the_cover_manager_is_the_one_its_screen_shows_under_its_own_name(string part)
+    {
+        var (category, view, path, handed) = s_handed[part];
+
+        Assert.Same(_t.Part(category, view, path).gameObject, handed(Cover));
+    }
+
     [Fact]
     public void The_overlay_hands_the_cover_manager_a_row_of_seven_cards_and_a_coloured_life_bar()
     {

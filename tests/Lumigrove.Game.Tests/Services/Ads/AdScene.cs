@@ -13,13 +13,11 @@ internal sealed class AdScene : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
-    private readonly GameSettings _previousSettings = GameSettings.Current;
-
     public AdScene(string form, IAdForm? given = null, bool withCard = true)
     {
+        world = new World();
         GameSettings.Current = GameSettings.Parse(
             $$"""{ "adForm": "{{form}}", "adStandInInitSeconds": 0.2, "adStandInCardSeconds": 1.0 }""", "test settings");
-        world = new World();
         if (withCard) card = AdCardScreen.Build(Canvas.Create("AdCanvas").transform);
         events = new GameObject("EventManager").AddComponent<EventManager>();
         events.OnAdStarted.AddListener(started.Add);
@@ -49,6 +47,5 @@ internal sealed class AdScene : IDisposable
     public void Dispose()
     {
         world.Dispose();
-        GameSettings.Current = _previousSettings;
     }
 }

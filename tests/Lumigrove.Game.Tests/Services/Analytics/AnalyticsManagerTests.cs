@@ -11,8 +11,6 @@ public sealed class AnalyticsManagerTests : IDisposable
     private const string SecretKey = "Zq8RtLmW3vXy5Kp2Nb7H4c";
 
     private readonly World _world = new();
-    private readonly GameSettings _settingsBefore = GameSettings.Current;
-    private readonly string _dataPathBefore = Application.persistentDataPath;
     private readonly TempDirectory _data = new();
     private readonly List<string> _calls = [];
     private readonly EventManager _hub;
@@ -22,8 +20,6 @@ public sealed class AnalyticsManagerTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        GameSettings.Current = _settingsBefore;
-        Application.persistentDataPath = _dataPathBefore;
         _data.Dispose();
     }
 

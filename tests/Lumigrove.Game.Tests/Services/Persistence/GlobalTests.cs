@@ -4,20 +4,14 @@ namespace Lumigrove.Game.Tests.Services.Persistence;
 
 public sealed class GlobalTests : IDisposable
 {
-    private readonly string _previousDataPath = Application.persistentDataPath;
     private readonly string _directory = Directory.CreateTempSubdirectory("lumigrove-save-").FullName;
     private World _world;
 
-    public GlobalTests()
-    {
-        Application.persistentDataPath = _directory;
-        _world = StartWorld();
-    }
+    public GlobalTests() => _world = StartWorld();
 
     public void Dispose()
     {
         _world.Dispose();
-        Application.persistentDataPath = _previousDataPath;
         Directory.Delete(_directory, recursive: true);
     }
 
@@ -25,7 +19,7 @@ public sealed class GlobalTests : IDisposable
 
     private World StartWorld()
     {
-        var world = new World();
+        var world = new World { persistentDataPath = _directory };
         world.UseSettingsFile(Path.Combine(_directory, "settings.json"));
         Global.Player = new PlayerData();
         return world;

@@ -8,11 +8,9 @@ public sealed class InternetCheckTests : IDisposable
     private static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(0.3);
 
     private readonly World _world = new();
-    private readonly GameSettings _previousSettings = GameSettings.Current;
 
     public void Dispose()
     {
-        GameSettings.Current = _previousSettings;
         _world.Dispose();
     }
 

@@ -104,7 +104,7 @@ public static class MainScreens
             PhraseText.Attach(Label("Heading", advert.transform, CanvasCentre, new Vector2(900f, 120f), "", 72, bold: true), "UI_Advert");
         }
         var notice = MainDialogs.Build(canvas, UIStrings.ForceAdInformation, 460f, "UI_Advert", "ForceAdInformationText");
-        notice.panel.Find("Body")!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(DialogFrame.PanelWidth / 2f, 190f);
+        notice.body.rectTransform!.anchoredPosition = new Vector2(DialogFrame.PanelWidth / 2f, 190f);
     }
 
     /// <summary>The two cover modes, each with arrows to the other.</summary>
@@ -154,27 +154,26 @@ public static class MainScreens
     private static void AskPopUps(Transform canvas, ButtonManager b)
     {
         var addTime = Ask<AskAddTimeLimitCountdownTimer>(canvas, UIStrings.AskAddTimeLimit, "WatchAdBadgeAddTime", "WatchAdGeneralDesc");
-        (b.watchAdForAddExtraSecondTimeLimitButton, b.answerNoForAddTimeButton) = addTime;
-        (b.watchAdForDisableComboButton, b.answerNoForDisableComboButton) =
+        (b.watchAdForAddExtraSecondTimeLimitButton, b.answerNoForAddTimeButton) = (addTime.watch, addTime.no);
+        (b.watchAdForDisableComboButton, b.answerNoForDisableComboButton, _) =
             Ask<AskDisableComboCountdownTimer>(canvas, UIStrings.AskDisableCombo, "AskDisableComboTitle", "AskDisableComboText");
-        (b.WatchAdForUseRocketButton, b.AnswerNoForUseRocketButton) =
+        (b.WatchAdForUseRocketButton, b.AnswerNoForUseRocketButton, _) =
             Ask<AskUseRocketCountdownTimer>(canvas, UIStrings.AskUseRocket, "AskUseRocketTitle", "AskUseRocketText");
-        (b.WatchAdForUseGoldenCapsuleButton, b.AnswerNoForUseGoldenCapsuleButton) =
+        (b.WatchAdForUseGoldenCapsuleButton, b.AnswerNoForUseGoldenCapsuleButton, _) =
             Ask<AskUseGoldenCapsuleCountdownTimer>(canvas, UIStrings.AskUseGoldenCapsule, "WatchAdGoldenCapsuleConfirm", "WatchAdGoldenCapsuleDesc");
-        (b.WatchAdForUseGoldenBombButton, b.AnswerNoForUseGoldenBombButton) =
+        (b.WatchAdForUseGoldenBombButton, b.AnswerNoForUseGoldenBombButton, _) =
             Ask<AskUseGoldenBombCountdownTimer>(canvas, UIStrings.AskUseGoldenBomb, "WatchAdGoldenBombConfirm", "WatchAdGoldenBombDesc");
         // The level's own continue offer sits on the add-time question's panel, beside its answers.
-        var addTimePanel = UIViewManager.GetView(UIStrings.Main, UIStrings.AskAddTimeLimit)!.transform.Find("Parent/Base")!;
-        b.watchAdForContinueLevelButton = MainDialogs.Wide(addTimePanel, "ContinueLevelButton", "WatchAdLastChanceAddTimeConfirm", 1, primary: true);
+        b.watchAdForContinueLevelButton = MainDialogs.Wide(addTime.panel, "ContinueLevelButton", "WatchAdLastChanceAddTimeConfirm", 1, primary: true);
         b.watchAdForContinueLevelButton.gameObject.SetActive(false);
     }
 
-    private static (Button watch, Button no) Ask<T>(Transform canvas, string name, string headingPhrase, string bodyPhrase) where T : PopUpUICountdownTimer, new()
+    private static (Button watch, Button no, Transform panel) Ask<T>(Transform canvas, string name, string headingPhrase, string bodyPhrase) where T : PopUpUICountdownTimer, new()
     {
         var ask = MainDialogs.Build(canvas, name, 760f, headingPhrase, bodyPhrase);
         var (watch, no) = MainDialogs.Pair(ask.panel, ("WatchAdButton", "UI_Watch"), ("AnswerNoButton", "UI_NoThanks"));
         MainDialogs.Countdown<T>(ask, watch, AskSeconds);
-        return (watch, no);
+        return (watch, no, ask.panel);
     }
 
     /// <summary>The score mode's settings and the first mode's settings.</summary>
