@@ -102,8 +102,7 @@ public sealed class GameHost
         startup?.Mark("renderer made");
         painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
-        GC.Collect();
+        LoadingGarbage.Release();
         startup?.Mark("scene built");
         try
         {
@@ -167,7 +166,10 @@ public sealed class GameHost
     {
         try
         {
-            return GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
+            var assets = GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
+            // Before the scene is built on top of it, so the two loads' garbage never add up.
+            LoadingGarbage.Release();
+            return assets;
         }
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {

@@ -123,12 +123,12 @@ public sealed partial class GameManager
         // The board has counted the neighbours' sums again; their numbers follow.
         foreach (var neighbour in tile.neighborTiles) neighbour.UpdateText(true);
         objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-        _session.Cleaned();
+        _session.CountCleaned();
     }
 
     public void CleanPollutionCombo()
     {
-        _session.Clean();
+        _session.CleanCombo();
         foreach (var tile in selectedTiles) CleanPollutant(tile);
         ComboSucceed(currComboNumber);
         _session.EndCombo();

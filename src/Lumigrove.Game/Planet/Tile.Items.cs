@@ -66,8 +66,8 @@ public sealed partial class Tile
     public void RunCapsuleAnim(Action? callback)
     {
         callback?.Invoke();
-        if (HasCapsule()) RemoveItem();
-        else DestroyChildren(s_capsuleNames);
+        if (HasCapsule()) board.TakeItem(_cell);
+        DestroyChildren(s_capsuleNames);
     }
 
     /// <summary>Plays the bomb's own press animation, then calls back and removes the bomb.</summary>
@@ -79,8 +79,8 @@ public sealed partial class Tile
         void Finish()
         {
             callback?.Invoke();
-            if (HasTBomb()) RemoveItem();
-            else DestroyChildren(s_bombNames);
+            if (HasTBomb()) board.TakeItem(_cell);
+            DestroyChildren(s_bombNames);
         }
 
         // A bomb without its animation must not leave the bomb routine waiting for ever.
