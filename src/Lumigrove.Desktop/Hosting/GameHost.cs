@@ -102,6 +102,8 @@ public sealed class GameHost
         startup?.Mark("renderer made");
         painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        // Sounds still rendering leave their mixes' garbage once done, often after the first frames.
+        if (assets?.soundClips is { IsCompleted: false } rendering) rendering.ContinueWith(_ => LoadingGarbage.Release(), TaskScheduler.Default);
         LoadingGarbage.Release();
         startup?.Mark("scene built");
         try
