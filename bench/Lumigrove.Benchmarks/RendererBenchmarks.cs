@@ -2,14 +2,15 @@ using BenchmarkDotNet.Attributes;
 using Lumigrove.Desktop.Audio;
 using Lumigrove.Desktop.Rendering;
 using Lumigrove.Desktop.Rendering.Text;
+using Lumigrove.Game.Planet;
 
 namespace Lumigrove.Benchmarks;
 
 /// <summary>
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
-/// other objects), ordering a tile's triangles for the batch, choosing the font atlases' characters and
-/// writing a music loop as a 16-bit stream.
+/// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
+/// tiles that can never be seen, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -25,6 +26,9 @@ public class RendererBenchmarks
     private string[] _englishTexts = null!;
     private AudioClip _music = null!;
     private byte[] _wave = null!;
+    private readonly CoveredWalls _covers = new();
+    private byte[] _sky = null!;
+    private (Vector3[] positions, ushort[] faces, (int first, int count)[] walls)[] _raisedTiles = [];
 
     [GlobalSetup]
     public void Setup()
@@ -57,6 +61,35 @@ public class RendererBenchmarks
         _music = new AudioClip("Loop", samples, channels: 1, frequency: 44100);
         _wave = new byte[WaveFile.SizeOf(_music)];
         _list.Collect(_world);
+        _raisedTiles = RaisedPlanet();
+        _sky = new byte[4 * 256];
+        for (var row = 0; row < 256; row++)
+        {
+            var colour = Color.Lerp(new Color(0.01f, 0.03f, 0.02f), new Color(0.03f, 0.08f, 0.05f), row / 255f);
+            _sky.AsSpan(4 * row, 4).Fill(Color.ToByte(colour.g));
+        }
+    }
+
+    /// <summary>
+    /// The large planet with every tile raised, a third of them higher than the rest, as the batch sees its members:
+    /// the positions in the planet's space and the triangles in the batch's order, with their walls.
+    /// </summary>
+    private static (Vector3[], ushort[], (int, int)[])[] RaisedPlanet()
+    {
+        var planet = new GameObject("Raised planet").AddComponent<Hexsphere>();
+        planet.detailLevel = 3;
+        planet.BuildPlanet();
+        return [.. planet.tiles.Select((tile, i) =>
+        {
+            tile.SetExtrusionHeight(i % 3 == 0 ? 0.08f : 0.05f);
+            var mesh = tile.GetComponent<MeshFilter>()!.mesh!;
+            var t = tile.transform;
+            var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+            var positions = mesh.vertices.Select(v => Vector3.Transform(v, local)).ToArray();
+            var faces = new ushort[mesh.triangles.Length];
+            var tops = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, local, faces, 0);
+            return (positions, faces[tops..], MeshFaceOrder.Walls(faces.AsSpan(tops)));
+        })];
     }
 
     [GlobalCleanup]
@@ -99,6 +132,24 @@ public class RendererBenchmarks
     [Benchmark(Description = "Batch: one prism tile's triangles ordered tops first")]
     public int TileFacesTopsFirst() =>
         MeshFaceOrder.TopsFirst(_prism.vertices, _prism.triangles, Matrix4x4.CreateTranslation(0f, 0f, 3f), _faces, 0);
+
+    [Benchmark(Description = "Batch: the walls of 642 raised tiles that can never be seen, found again")]
+    public int CoveredWallsOfRaisedPlanet()
+    {
+        _covers.Clear();
+        for (var i = 0; i < _raisedTiles.Length; i++)
+        {
+            var (positions, sides, walls) = _raisedTiles[i];
+            foreach (var (first, count) in walls) _covers.Add(i, true, positions, sides.AsSpan(first, count));
+        }
+        _covers.Solve(1e-4f);
+        var covered = 0;
+        for (var w = 0; w < _covers.count; w++) if (_covers.IsCovered(w)) covered++;
+        return covered;
+    }
+
+    [Benchmark(Description = "Background: the straight bands of a 256-row sky gradient, found once per texture")]
+    public int SkyBands() => GradientBands.Find(_sky, 256).Length;
 
     [Benchmark(Description = "Fonts: the characters the atlases hold for 300 English texts")]
     public int GlyphsForEnglish() => GlyphSet.For(_charset, _englishTexts).Length;

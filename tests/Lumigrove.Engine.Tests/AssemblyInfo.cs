@@ -1,3 +1,2 @@
-// The engine keeps one current world per process (like the game's static manager instances),
-// so test classes must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test's world is current only in its own flow of control, and what
+// a world holds (its managers, the player's record, the settings) goes with it.

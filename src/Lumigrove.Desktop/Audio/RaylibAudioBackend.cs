@@ -64,9 +64,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private static Sound SoundOf(AudioClip clip, Clip source)
     {
         if (source.hasSound) return source.sound;
-        fixed (float* samples = clip.data)
+        fixed (short* samples = clip.pcm)
         {
-            var wave = new Wave { SampleCount = (uint)clip.frames, SampleRate = (uint)clip.frequency, SampleSize = 32, Channels = (uint)clip.channels, Data = samples };
+            var wave = new Wave { SampleCount = (uint)clip.frames, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = (uint)clip.channels, Data = samples };
             source.sound = Raylib.LoadSoundFromWave(wave);
         }
         source.hasSound = true;

@@ -3,18 +3,17 @@ using System.Buffers.Binary;
 namespace Lumigrove.Desktop.Audio;
 
 /// <summary>
-/// A clip as a WAV file of 16-bit samples, the form the library streams looping music from: half the memory
-/// of the clip's float samples, and far finer than anyone hears from a synthesized loop.
+/// A clip as a WAV file of its 16-bit samples, the form the library streams looping music from.
 /// </summary>
 public static class WaveFile
 {
     public const int HeaderBytes = 44;
 
-    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.data.Length * sizeof(short);
+    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.pcm.Length * sizeof(short);
 
     public static void Write(AudioClip clip, Span<byte> into)
     {
-        var dataBytes = clip.data.Length * sizeof(short);
+        var dataBytes = clip.pcm.Length * sizeof(short);
         "RIFF"u8.CopyTo(into);
         BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + dataBytes);
         "WAVEfmt "u8.CopyTo(into[8..]);
@@ -28,10 +27,7 @@ public static class WaveFile
         "data"u8.CopyTo(into[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], dataBytes);
         var samples = into[HeaderBytes..];
-        var data = clip.data;
-        for (var i = 0; i < data.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], ToPcm(data[i]));
+        var pcm = clip.pcm;
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], pcm[i]);
     }
-
-    /// <summary>A sample in −1…1 as a 16-bit one; louder samples are clipped.</summary>
-    public static short ToPcm(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

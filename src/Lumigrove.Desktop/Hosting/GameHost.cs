@@ -7,6 +7,7 @@ using Lumigrove.Desktop.Scripting;
 using Lumigrove.Game.Content;
 using Lumigrove.Game.Core;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Menus;
 using Lumigrove.Game.SceneSetup;
 using Lumigrove.Game.Services;
 using Microsoft.Extensions.Logging;
@@ -74,6 +75,7 @@ public sealed class GameHost
         // The content loads on a worker while the window opens; the window shows only once a level name is checked.
         var level = options.level;
         var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log)) : null;
+        var painting = options.previewPlanet is null ? Task.Run(SpriteWarmUp.PaintAll) : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
@@ -98,9 +100,11 @@ public sealed class GameHost
         startup?.Mark("audio opened");
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
+        painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // Loading leaves several times its live data as garbage, which the heap would hold all through play.
-        GC.Collect();
+        // Sounds still rendering leave their mixes' garbage once done, often after the first frames.
+        if (assets?.soundClips is { IsCompleted: false } rendering) rendering.ContinueWith(_ => LoadingGarbage.Release(), TaskScheduler.Default);
+        LoadingGarbage.Release();
         startup?.Mark("scene built");
         try
         {
@@ -164,7 +168,10 @@ public sealed class GameHost
     {
         try
         {
-            return GameSceneAssets.Load(ContentRoot);
+            var assets = GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
+            // Before the scene is built on top of it, so the two loads' garbage never add up.
+            LoadingGarbage.Release();
+            return assets;
         }
         catch (Exception ex) when (ex is ContentException or FormatException or IOException or UnauthorizedAccessException)
         {

@@ -14,8 +14,10 @@ namespace Lumigrove.Desktop.Rendering;
 /// point; the layout is rebuilt only when members come, go or change size.
 /// Triangles are sent nearest member first, the faces that look out from the middle (a tile's top) before the
 /// ones across (its sides), so the depth test turns most hidden pixels away before they are shaded; the order
-/// is redone when the viewpoint has moved. Each vertex's texture coordinate holds its member's outer radius,
-/// from which the shader can soften a round batch's outline.
+/// is redone when the viewpoint has moved. Members that are not drawn, walls that can never be seen (see
+/// <see cref="CoveredWalls"/>) and, on a closed opaque shell (a planet), the members wholly behind its horizon
+/// are left out of the triangles sent. Each vertex's texture coordinate holds its
+/// member's outer radius, from which the shader can soften a round batch's outline.
 /// </summary>
 public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
 {
@@ -41,8 +43,16 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         /// <summary>Where this member's triangles start in its chunk's <see cref="Chunk.faces"/>, tops first.</summary>
         public int firstFace;
         public int topIndexCount;
+        /// <summary>The member's walls, as index ranges after its tops, and whether each can be seen.</summary>
+        public (int first, int count)[] walls = [];
+        public bool[] wallShown = [];
+        public bool opaque;
         public Vector3 centre;
         public float sortKey;
+        /// <summary>How far round from the middle the member may still show: beyond this angle from the viewpoint it lies behind the shell.</summary>
+        public float reach;
+        public float farthest;
+        public bool behind;
     }
 
     private sealed class Chunk : IDisposable
@@ -73,23 +83,35 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             dirtyTo = -1;
         }
 
-        /// <summary>Writes the index buffer in the members' present order: all tops, then all sides.</summary>
+        /// <summary>
+        /// Writes the index buffer in the members' present order: all tops, then all walls that can be seen, of the
+        /// members that are drawn; the mesh draws only that many triangles.
+        /// </summary>
         public void WriteOrder()
         {
+            mesh.TriangleCount = indexCount / 3;
             var indices = mesh.IndicesAs<ushort>();
             var at = 0;
             foreach (var m in members)
             {
+                if (m.collapsed || m.behind) continue;
                 faces.AsSpan(m.firstFace, m.topIndexCount).CopyTo(indices[at..]);
                 at += m.topIndexCount;
             }
             foreach (var m in members)
             {
-                var sides = m.indexCount - m.topIndexCount;
-                faces.AsSpan(m.firstFace + m.topIndexCount, sides).CopyTo(indices[at..]);
-                at += sides;
+                if (m.collapsed || m.behind) continue;
+                var sides = m.firstFace + m.topIndexCount;
+                for (var w = 0; w < m.walls.Length; w++)
+                {
+                    if (!m.wallShown[w]) continue;
+                    var (first, count) = m.walls[w];
+                    faces.AsSpan(sides + first, count).CopyTo(indices[at..]);
+                    at += count;
+                }
             }
-            Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, indexCount * sizeof(ushort), 0);
+            mesh.TriangleCount = at / 3;
+            if (at > 0) Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, at * sizeof(ushort), 0);
         }
 
         public void Dispose() => Raylib.UnloadMesh(mesh);
@@ -100,8 +122,12 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     private readonly List<Member> _members = [];
     private readonly Dictionary<MeshRenderer, Member> _byRenderer = [];
     private readonly List<Chunk> _chunks = [];
+    private readonly CoveredWalls _covers = new();
     private bool _layoutDirty;
     private bool _shapeDirty = true;
+    private bool _wallsDirty = true;
+    /// <summary>The radius of a ball inside every drawn face, when the members close round it as an opaque shell; else 0.</summary>
+    private float _shellRadius;
     private Vector3 _sortedFor = new(float.NaN);
 
     public Transform parent { get; } = parent;
@@ -121,6 +147,12 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     public float outerRadius { get; private set; }
 
     public const float RoundInnerShare = 0.6f;
+
+    /// <summary>Points this share of the outer radius apart count as one when walls are matched.</summary>
+    private const float WallTolerance = 1e-4f;
+
+    /// <summary>The tops' solid angle may miss the full sphere by this share and still close the shell.</summary>
+    private const float ClosedShare = 0.002f;
 
     /// <summary>Marks a member as drawn with its current mesh, for the draw list <paramref name="version"/>.</summary>
     public void Add(MeshRenderer renderer, Mesh mesh, int version)
@@ -162,8 +194,10 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             }
         }
         foreach (var chunk in _chunks) chunk.Flush();
+        var reorder = _shapeDirty || _wallsDirty;
         if (_shapeDirty) MeasureShape();
-        SortFor(Vector3.Transform(eye, parent.worldToLocalMatrix));
+        if (_wallsDirty) FindCoveredWalls();
+        SortFor(Vector3.Transform(eye, parent.worldToLocalMatrix), reorder);
     }
 
     public void Draw(Material material)
@@ -172,13 +206,21 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         foreach (var chunk in _chunks) Raylib.DrawMesh(chunk.mesh, material, model);
     }
 
-    private void SortFor(Vector3 eye)
+    /// <summary>Orders the members nearest first when the viewpoint has moved, and rewrites the triangles sent when it did or <paramref name="changed"/>.</summary>
+    private void SortFor(Vector3 eye, bool changed)
     {
         var before = _sortedFor;
         var turned = Vector3.Dot(Vector3.Normalize(eye), Vector3.Normalize(before)) < ResortCosine
             || MathF.Abs(eye.Length() - before.Length()) > 0.02f * before.Length();
-        if (!turned && !float.IsNaN(before.X)) return;
+        if (!turned && !float.IsNaN(before.X))
+        {
+            if (!changed) return;
+            MarkBehind(before);
+            foreach (var chunk in _chunks) chunk.WriteOrder();
+            return;
+        }
         _sortedFor = eye;
+        MarkBehind(eye);
         foreach (var chunk in _chunks)
         {
             foreach (var m in chunk.members) m.sortKey = Vector3.DistanceSquared(m.centre, eye);
@@ -187,9 +229,28 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Marks the members that lie wholly behind the shell seen from <paramref name="eye"/>, with room for the turn and
+    /// the change of distance that <see cref="SortFor"/> lets pass before it looks again.
+    /// </summary>
+    private void MarkBehind(Vector3 eye)
+    {
+        var distance = eye.Length();
+        var open = _shellRadius <= 0f || distance <= _shellRadius;
+        // A point at radius r shows past a ball of radius ρ from the eye at distance D while its angle from the eye's
+        // direction is at most acos(ρ/D) + acos(ρ/r); each member's reach holds its own part and its size.
+        var horizon = open ? 0f : MathF.Acos(_shellRadius / (1.02f * distance)) + MathF.Acos(ResortCosine);
+        var toward = open ? Vector3.Zero : eye / distance;
+        foreach (var m in _members)
+            m.behind = !open && m.centre != Vector3.Zero && Angle(Vector3.Normalize(m.centre), toward) > horizon + m.reach;
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+
     private void Rebuild()
     {
         _layoutDirty = false;
+        _wallsDirty = true;
         _sortedFor = new Vector3(float.NaN);
         foreach (var chunk in _chunks) chunk.Dispose();
         _chunks.Clear();
@@ -237,6 +298,9 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             member.written = false;
             member.collapsed = true;
             member.topIndexCount = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, LocalMatrix(member.renderer.transform), chunk.faces.AsSpan(index, member.indexCount), vertex);
+            member.walls = MeshFaceOrder.Walls(chunk.faces.AsSpan(index + member.topIndexCount, member.indexCount - member.topIndexCount));
+            member.wallShown = new bool[member.walls.Length];
+            Array.Fill(member.wallShown, true);
             vertex += member.vertexCount;
             index += member.indexCount;
         }
@@ -261,6 +325,8 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     {
         var t = m.renderer.transform;
         var mesh = m.mesh!;
+        // A change of colour alone leaves the shape, and which walls are covered, as they were.
+        var moved = !m.written || m.collapsed || m.meshVersion != mesh.version || m.position != t.localPosition || m.rotation != t.localRotation || m.scale != t.localScale;
         m.meshVersion = mesh.version;
         m.color = MaterialColor(m.renderer);
         m.position = t.localPosition;
@@ -286,12 +352,23 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         // The batch draws untextured, so the texture coordinates carry the member's outer radius for edge smoothing.
         chunk.mesh.TexCoordsAs<Vector2>().Slice(m.firstVertex, m.vertexCount).Fill(new Vector2(MathF.Sqrt(outer), 0f));
         var vertexColors = mesh.colors;
+        var opaque = m.color.a >= 1f;
         if (vertexColors.Length == m.vertexCount)
-            for (var i = 0; i < colors.Length; i++) colors[i] = PackedColor.From(vertexColors[i] * m.color);
+        {
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var c = vertexColors[i] * m.color;
+                colors[i] = PackedColor.From(c);
+                opaque &= c.a >= 1f;
+            }
+        }
         else
+        {
             colors.Fill(PackedColor.From(m.color));
+        }
         chunk.MarkDirty(m.firstVertex, m.vertexCount);
-        _shapeDirty = true;
+        if (moved || opaque != m.opaque) _shapeDirty = _wallsDirty = true;
+        m.opaque = opaque;
     }
 
     private void Collapse(Member m)
@@ -300,6 +377,29 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         m.chunk!.mesh.VerticesAs<Vector3>().Slice(m.firstVertex, m.vertexCount).Clear();
         m.chunk.MarkDirty(m.firstVertex, m.vertexCount);
         _shapeDirty = true;
+        _wallsDirty = true;
+    }
+
+    /// <summary>Which walls of the drawn members can be seen, with a tolerance far below a pixel of the batch's size.</summary>
+    private void FindCoveredWalls()
+    {
+        _wallsDirty = false;
+        _covers.Clear();
+        for (var i = 0; i < _members.Count; i++)
+        {
+            var m = _members[i];
+            if (m.collapsed) continue;
+            var positions = m.chunk!.mesh.VerticesAs<Vector3>();
+            var sides = m.firstFace + m.topIndexCount;
+            foreach (var (first, count) in m.walls) _covers.Add(i, m.opaque, positions, m.chunk.faces.AsSpan(sides + first, count));
+        }
+        _covers.Solve(WallTolerance * MathF.Max(outerRadius, 1e-3f));
+        var wall = 0;
+        foreach (var m in _members)
+        {
+            if (m.collapsed) continue;
+            for (var w = 0; w < m.walls.Length; w++) m.wallShown[w] = !_covers.IsCovered(wall++);
+        }
     }
 
     /// <summary>Finds the outer radius and whether the drawn members wrap round the middle as a closed shell.</summary>
@@ -324,6 +424,52 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         outerRadius = MathF.Sqrt(outer);
         // Members all round the middle pull their directions' sum towards nothing; a cap or a row of cards does not.
         round = drawn >= DrawList.BatchMinimum && outer > 0f && MathF.Sqrt(inner) >= RoundInnerShare * outerRadius && spread.Length() < 0.25f * drawn;
+        MeasureShell();
+    }
+
+    /// <summary>
+    /// Finds whether every member is drawn, opaque, and their tops seen from the middle fill the whole sphere of
+    /// directions once (a closed shell), and if so the radius of a ball inside all their faces and each member's reach.
+    /// </summary>
+    private void MeasureShell()
+    {
+        _shellRadius = 0f;
+        if (!round) return;
+        var solidAngle = 0f;
+        var ball = float.MaxValue;
+        foreach (var m in _members)
+        {
+            if (m.collapsed || !m.opaque || m.centre == Vector3.Zero) return;
+            var positions = m.chunk!.mesh.VerticesAs<Vector3>();
+            var tops = m.chunk.faces.AsSpan(m.firstFace, m.topIndexCount);
+            for (var t = 0; t + 2 < tops.Length; t += 3) solidAngle += MathF.Abs(SolidAngle(positions[tops[t]], positions[tops[t + 1]], positions[tops[t + 2]]));
+            // Every point of the member's faces lies within the angle β of its middle's direction, at a radius of at least r·cos β.
+            var middle = Vector3.Normalize(m.centre);
+            float nearest = float.MaxValue, farthest = 0f, widest = 1f;
+            foreach (var p in positions.Slice(m.firstVertex, m.vertexCount))
+            {
+                var r = p.Length();
+                nearest = MathF.Min(nearest, r);
+                farthest = MathF.Max(farthest, r);
+                if (r > 0f) widest = MathF.Min(widest, Vector3.Dot(p / r, middle));
+            }
+            var spread = MathF.Acos(Math.Clamp(widest, -1f, 1f));
+            if (spread >= MathF.PI / 2f) return;
+            ball = MathF.Min(ball, nearest * MathF.Cos(spread));
+            m.reach = spread;
+            m.farthest = farthest;
+        }
+        if (MathF.Abs(solidAngle - 4f * MathF.PI) > ClosedShare * 4f * MathF.PI) return;
+        _shellRadius = ball;
+        foreach (var m in _members) m.reach += MathF.Acos(Math.Min(1f, ball / m.farthest));
+    }
+
+    /// <summary>The solid angle the triangle covers seen from the origin (Van Oosterom and Strackee).</summary>
+    private static float SolidAngle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        float la = a.Length(), lb = b.Length(), lc = c.Length();
+        var denominator = la * lb * lc + Vector3.Dot(a, b) * lc + Vector3.Dot(a, c) * lb + Vector3.Dot(b, c) * la;
+        return 2f * MathF.Atan2(Vector3.Dot(a, Vector3.Cross(b, c)), denominator);
     }
 
     public void Dispose()

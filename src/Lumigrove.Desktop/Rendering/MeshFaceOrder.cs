@@ -38,4 +38,32 @@ public static class MeshFaceOrder
         }
         return 3 * topCount;
     }
+
+    /// <summary>
+    /// Splits a member's side triangles (three indices each) into its walls: runs of consecutive triangles each of
+    /// which shares an edge (two vertices) with the one before, as the two triangles of a prism's side do. Returns
+    /// each wall's first index and index count within <paramref name="sides"/>.
+    /// </summary>
+    public static (int first, int count)[] Walls(ReadOnlySpan<ushort> sides)
+    {
+        var walls = new List<(int first, int count)>();
+        var start = 0;
+        for (var t = 3; t + 2 < sides.Length; t += 3)
+        {
+            if (SharedCorners(sides.Slice(t - 3, 3), sides.Slice(t, 3)) >= 2) continue;
+            walls.Add((start, t - start));
+            start = t;
+        }
+        var end = sides.Length - sides.Length % 3;
+        if (end > start) walls.Add((start, end - start));
+        return [.. walls];
+    }
+
+    private static int SharedCorners(ReadOnlySpan<ushort> a, ReadOnlySpan<ushort> b)
+    {
+        var shared = 0;
+        foreach (var corner in b)
+            if (a.Contains(corner)) shared++;
+        return shared;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -40,8 +41,9 @@ public sealed unsafe class TextureCache : IDisposable
         }
         else if (entry.version != texture.version)
         {
-            fixed (byte* pixels = texture.pixels) Raylib.UpdateTexture(entry.gpu, pixels);
-            Raylib.GenTextureMipmaps(ref entry.gpu);
+            // Every level changes with the picture: uploaded afresh, as the first time.
+            Raylib.UnloadTexture(entry.gpu);
+            entry.gpu = Upload(texture);
             entry.version = texture.version;
             entry.opaque = Opaque(texture);
         }
@@ -69,16 +71,26 @@ public sealed unsafe class TextureCache : IDisposable
         _evicted.Clear();
     }
 
+    // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
+    // They are made on the CPU (see MipChain), in a pooled buffer since a picture first shows mid-play, and
+    // uploaded with the picture.
     private static Texture2D Upload(Texture texture)
     {
-        fixed (byte* pixels = texture.pixels)
+        var chain = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(texture.width, texture.height));
+        try
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
-            Raylib.GenTextureMipmaps(ref gpu);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            return gpu;
+            var levels = MipChain.Write(texture.pixels, texture.width, texture.height, chain);
+            fixed (byte* pixels = chain)
+            {
+                var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var gpu = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                return gpu;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
         }
     }
 

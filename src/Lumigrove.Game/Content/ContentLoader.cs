@@ -78,27 +78,41 @@ public sealed class ContentLoader(string contentRoot)
     /// <summary>The file an asset of <paramref name="folder"/> is read from.</summary>
     public string PathOf(string folder, string assetName) => Path.Combine(contentRoot, folder, assetName + ".json");
 
+    /// <summary>
+    /// The assets of a folder in file-name order, and its faults in the same order. The files are read side by
+    /// side (each reader works on its own file; the lookups it shares are only read), which shortens the wait
+    /// for the content at start-up.
+    /// </summary>
     private List<T> ReadFolder<T>(string folder, Func<string, T> read, List<ContentException> faults)
     {
         var assets = new List<T>();
         var directory = Path.Combine(contentRoot, folder);
         if (!Directory.Exists(directory)) return assets;
-        foreach (var file in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        var files = Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal).ToArray();
+        var results = new (T? asset, ContentException? fault)[files.Length];
+        Parallel.For(0, files.Length, i => results[i] = ReadFile(files[i], read));
+        foreach (var (asset, fault) in results)
         {
-            try
-            {
-                assets.Add(read(file));
-            }
-            catch (ContentException fault)
-            {
-                faults.Add(fault);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                faults.Add(new ContentException(file, ContentException.WholeFile, $"cannot be read ({ex.Message}).", ex));
-            }
+            if (fault is not null) faults.Add(fault);
+            else assets.Add(asset!);
         }
         return assets;
+    }
+
+    private static (T? asset, ContentException? fault) ReadFile<T>(string file, Func<string, T> read)
+    {
+        try
+        {
+            return (read(file), null);
+        }
+        catch (ContentException fault)
+        {
+            return (default, fault);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (default, new ContentException(file, ContentException.WholeFile, $"cannot be read ({ex.Message}).", ex));
+        }
     }
 
     private static Dictionary<string, T> ByName<T>(List<T> assets, Func<T, string> nameOf) =>

@@ -39,6 +39,7 @@ public sealed class GameScene
         pooler = EffectModels.Pooler(TileRadius(PollutantDetailLevel), PlanetRadius);
         sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.sounds = [.. assets.sounds];
+        sound.clipsToCome = assets.soundClips;
 
         sprites = SpriteTable.Build(assets.defaultStyle, assets.styles);
         frameRate = new GameObject(nameof(ShowFPS)).AddComponent<ShowFPS>();

@@ -23,6 +23,8 @@ public sealed record GameSceneAssets
     /// <summary>The text of the shipped "VERSION" note, shown on the start menu's version line.</summary>
     public string versionNote { get; init; } = "";
     public IReadOnlyList<Sound> sounds { get; init; } = [];
+    /// <summary>The clips of <see cref="sounds"/> while they are still being rendered (the entries then have none yet); else null.</summary>
+    public Task<AudioClip[]>? soundClips { get; init; }
     /// <summary>A form to use in place of the one the ad manager attaches from the "adForm" setting; none in the shipped game.</summary>
     public IAdForm? adForm { get; init; }
 
@@ -33,12 +35,31 @@ public sealed record GameSceneAssets
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
     /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
-    /// for a faulty sound table.
+    /// for a faulty sound table. With <paramref name="renderSoundsLater"/> the sounds' clips are left to render
+    /// on the thread pool (<see cref="soundClips"/>), which the window's first frame need not wait for.
     /// </summary>
-    public static GameSceneAssets Load(string contentRoot)
+    public static GameSceneAssets Load(string contentRoot, bool renderSoundsLater = false)
     {
-        var catalog = new ContentLoader(contentRoot).Load();
-        foreach (var style in catalog.styles) style.polluts = PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel));
+        var soundTable = Path.Combine(contentRoot, SoundTableFile);
+        // Read beside the content files, and then the synthesizer works while the rest of the start goes on.
+        var soundsRead = renderSoundsLater ? Task.Run(() => (SoundLibrary.LoadRenderingLater(soundTable, out var rendering), rendering)) : null;
+        // One set serves every style: a level copies the models and gives the copies its style's materials.
+        // They need nothing of the content, so they are made while it is read, the only work on the world meanwhile.
+        var models = Task.Run(() => PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel)));
+        ContentCatalog catalog;
+        try
+        {
+            catalog = new ContentLoader(contentRoot).Load();
+        }
+        catch
+        {
+            // Nothing may still be building in the world once the caller hears of the fault.
+            ((IAsyncResult)models).AsyncWaitHandle.WaitOne();
+            throw;
+        }
+        var polluts = models.GetAwaiter().GetResult();
+        var (sounds, clips) = soundsRead?.GetAwaiter().GetResult() ?? (SoundLibrary.Load(soundTable), null);
+        foreach (var style in catalog.styles) style.polluts = polluts;
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
             ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");
         return new GameSceneAssets
@@ -50,7 +71,8 @@ public sealed record GameSceneAssets
             styles = catalog.styles,
             defaultStyle = defaultStyle,
             versionNote = ReadVersionNote(contentRoot),
-            sounds = SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)),
+            sounds = sounds,
+            soundClips = clips,
         };
     }
 

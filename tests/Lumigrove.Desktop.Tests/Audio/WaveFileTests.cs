@@ -29,13 +29,4 @@ public sealed class WaveFileTests
         short[] expected = [0, 16384, -16384, 32767, -32767, 8192];
         Assert.Equal(expected, Enumerable.Range(0, 6).Select(i => BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(44 + i * 2))));
     }
-
-    [Theory]
-    [InlineData(1.5f, 32767)]
-    [InlineData(-3f, -32767)]
-    [InlineData(0.00001f, 0)]
-    public void Samples_beyond_full_scale_are_clipped_not_wrapped(float sample, short expected)
-    {
-        Assert.Equal(expected, WaveFile.ToPcm(sample));
-    }
 }

@@ -54,4 +54,17 @@ public sealed class MeshFaceOrderTests
         Assert.Equal(4 * 3, MeshFaceOrder.TopsFirst(vertices, triangles, slid, into, 0));
         Assert.Equal([4, 1, 5, 4, 0, 1], into[..6].Select(i => (int)i));
     }
+
+    [Fact]
+    public void The_sides_split_into_one_wall_per_side_however_the_corners_are_shared()
+    {
+        var (vertices, triangles) = Prism();
+        var into = new ushort[triangles.Length];
+        var tops = MeshFaceOrder.TopsFirst(vertices, triangles, Matrix4x4.Identity, into, 0);
+
+        Assert.Equal([(0, 6), (6, 6), (12, 6), (18, 6)], MeshFaceOrder.Walls(into.AsSpan(tops)));
+        // Neighbouring sides share a corner (one vertex), which does not join them; a lone triangle is a wall of its own.
+        Assert.Equal([(0, 3), (3, 6)], MeshFaceOrder.Walls([0, 1, 2, 2, 3, 4, 3, 4, 5]));
+        Assert.Empty(MeshFaceOrder.Walls([]));
+    }
 }

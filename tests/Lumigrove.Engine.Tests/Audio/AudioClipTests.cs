@@ -23,13 +23,23 @@ public sealed class AudioClipTests
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[samples], channels, frequency));
 
     [Fact]
-    public void The_clip_keeps_its_own_copy_of_the_samples()
+    public void The_clip_keeps_its_own_copy_of_the_samples_as_16_bit_ones()
     {
-        var buffer = new[] { 0.25f, -0.5f };
+        var buffer = new[] { 0.25f, -0.5f, 1f, -1f };
         var clip = new AudioClip("tone", buffer, 1, 8_000);
 
         buffer[0] = 1f;
 
-        Assert.Equal([0.25f, -0.5f], clip.data.ToArray());
+        Assert.Equal([8192, -16384, 32767, -32767], clip.pcm.ToArray());
+        Assert.Equal([0.25f, -0.5f, 1f, -1f], clip.ToFloats(), (a, b) => Math.Abs(a - b) <= 0.5f / short.MaxValue);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(0.00001f, 0)]
+    public void Samples_beyond_full_scale_are_clipped_not_wrapped(float sample, short expected)
+    {
+        Assert.Equal(expected, AudioClip.ToPcm(sample));
     }
 }

@@ -183,6 +183,7 @@ public sealed class GameManagerFrameTests : IDisposable
         if (dragging) _t.Press(pointer);
         // Past the opening turn that brings the first open tile to the front.
         for (var i = 0; i < 90; i++) Step();
+        _t.AwaitTimeServiceAnswer();
 
         var rotation = _t.game.currPlanet!.transform.rotation;
         var before = GC.GetAllocatedBytesForCurrentThread();

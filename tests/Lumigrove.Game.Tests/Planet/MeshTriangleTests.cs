@@ -1,7 +1,9 @@
 using Lumigrove.Game.Planet;
+using Lumigrove.Game.Tests.TestSupport;
 
 namespace Lumigrove.Game.Tests.Planet;
 
+[Collection(ProcessWide.Name)]
 public sealed class MeshTriangleTests
 {
     [Fact]

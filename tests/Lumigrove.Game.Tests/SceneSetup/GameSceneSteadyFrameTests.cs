@@ -41,7 +41,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         GameScene.BuildIntoLevel(world, assets, level);
         var still = new InputFrame();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
-        AwaitTimeServiceAnswer(world);
+        TestWorld.AwaitTimeServiceAnswer(world);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 60; i++) world.Step(0.02f, still);
@@ -60,7 +60,7 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
         var scene = GameScene.Build(world, assets);
         var still = new InputFrame();
         for (var i = 0; i < 340; i++) world.Step(0.02f, still);
-        AwaitTimeServiceAnswer(world);
+        TestWorld.AwaitTimeServiceAnswer(world);
         scene.cover.SwitchState(Lumigrove.Game.Menus.CoverState.LevelSelect);
         var view = scene.screens.levelSelect.levelView;
         // Up and back down within the two blocks below the fog, twice to settle everything in.
@@ -80,20 +80,5 @@ public sealed class GameSceneSteadyFrameTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual(0f, view.currViewPos);
-    }
-
-    /// <summary>
-    /// The daily prize asks the time service once at start, in wall-clock time; its answer is taken in (and
-    /// logged) on the frame it arrives, which must not be a measured one.
-    /// </summary>
-    private static void AwaitTimeServiceAnswer(World world)
-    {
-        var giveUp = DateTime.UtcNow.AddSeconds(10);
-        while (Lumigrove.Game.Menus.TimeManager.sharedInstance is { netError: false, _currentDate: null } && DateTime.UtcNow < giveUp)
-        {
-            Thread.Sleep(5);
-            world.Step(0.02f, new InputFrame());
-        }
-        for (var i = 0; i < 5; i++) world.Step(0.02f, new InputFrame());
     }
 }

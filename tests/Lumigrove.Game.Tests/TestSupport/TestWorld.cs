@@ -135,6 +135,25 @@ internal sealed class TestWorld : IDisposable
         while (world.time.realtimeSinceStartup < end) Frame();
     }
 
+    /// <summary>
+    /// The daily prize asks the time service once at start, in wall-clock time, off the frame; its answer is
+    /// taken in (and logged) on the frame it arrives. Frames until it has come, so that a test measuring frames
+    /// measures none of that, however busy the machine is.
+    /// </summary>
+    public static void AwaitTimeServiceAnswer(World world, InputFrame input = default)
+    {
+        var giveUp = DateTime.UtcNow.AddSeconds(10);
+        while (TimeManager.sharedInstance is { netError: false, _currentDate: null } && DateTime.UtcNow < giveUp)
+        {
+            Thread.Sleep(5);
+            world.Step(FrameSeconds, input);
+        }
+        for (var i = 0; i < 5; i++) world.Step(FrameSeconds, input);
+    }
+
+    /// <summary>The same for this scene, the pointer staying as it is.</summary>
+    public void AwaitTimeServiceAnswer() => AwaitTimeServiceAnswer(world, _input);
+
     public void PointerTo(Vector2 screen) => _input.pointer = screen;
 
     /// <summary>A press and a release on the tile where the player sees it.</summary>

@@ -26,6 +26,9 @@ public sealed class LevelView : Component
     public RectTransform? fog;
     public Text? reqStars;
     public Button? reqButton;
+
+    /// <summary>The unlock button's caption, greyed with it while the stars fall short.</summary>
+    public Text? reqButtonText;
     public PlanetarySystem[] planetarySystems = [];
 
     /// <summary>Template name of each block, in strip order from the bottom.</summary>
@@ -214,7 +217,7 @@ public sealed class LevelView : Component
         reqButton.interactable = enough;
         var tint = enough ? Color.white : DisabledTint;
         if (reqButton.targetGraphic is { } image) image.color = tint;
-        foreach (var label in reqButton.GetComponentsInChildren<Text>(includeInactive: true)) label.color = tint;
+        if (reqButtonText is not null) reqButtonText.color = tint;
     }
 
     /// <summary>The unlock button: with enough stars the locked system opens, is saved, and the fog rises to the next one.</summary>

@@ -50,7 +50,7 @@ public sealed class LevelSession
     public void Hurt() => Report(new SessionReport(SessionReportKind.Hurt));
 
     /// <summary>A pollutant of the board was cleaned.</summary>
-    public void Cleaned() => numCleanedTiles++;
+    public void CountCleaned() => numCleanedTiles++;
 
     /// <summary>Whether a pollutant of this face may join the combo being built (any face starts one).</summary>
     public bool Fits(int faceNumber) => currComboNumber == 0 || currComboNumber == faceNumber;
@@ -62,7 +62,7 @@ public sealed class LevelSession
     public void Miss() => Report(SessionReport.Of(SessionReportKind.Missed));
 
     /// <summary>The complete combo is cleaned now.</summary>
-    public void Clean() => Report(SessionReport.Of(SessionReportKind.Cleaning, currComboNumber));
+    public void CleanCombo() => Report(SessionReport.Of(SessionReportKind.Cleaning, currComboNumber));
 
     /// <summary>The combo is over: cleaned, failed or withdrawn.</summary>
     public void EndCombo() => currComboNumber = 0;

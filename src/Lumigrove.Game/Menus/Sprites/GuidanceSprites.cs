@@ -5,12 +5,13 @@ namespace Lumigrove.Game.Menus;
 /// <summary>The pictures of the tutorial screens: the tap-to-continue triangle, the pointing hand's arrow, the highlight frame and the guide.</summary>
 public static class GuidanceSprites
 {
+    // Worlds on other threads may ask at the same moment: each gets the one picture that was kept.
     private static Sprite? s_triangle, s_pointer, s_frame, s_guide;
 
-    public static Sprite triangle => s_triangle ??= Triangle("Triangle", 64);
-    public static Sprite pointer => s_pointer ??= Pointer("Pointer", 128);
-    public static Sprite frame => s_frame ??= Frame("HighlightFrame", 128);
-    public static Sprite guide => s_guide ??= Guide("GeometryMan", 192);
+    public static Sprite triangle => LazyInitializer.EnsureInitialized(ref s_triangle, static () => Triangle("Triangle", 64));
+    public static Sprite pointer => LazyInitializer.EnsureInitialized(ref s_pointer, static () => Pointer("Pointer", 128));
+    public static Sprite frame => LazyInitializer.EnsureInitialized(ref s_frame, static () => Frame("HighlightFrame", 128));
+    public static Sprite guide => LazyInitializer.EnsureInitialized(ref s_guide, static () => Guide("GeometryMan", 192));
 
     /// <summary>A soft triangle pointing down, tinted by its image.</summary>
     private static Sprite Triangle(string name, int size)

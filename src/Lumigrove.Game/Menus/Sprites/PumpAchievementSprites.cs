@@ -26,10 +26,10 @@ public static class PumpAchievementSprites
     private static readonly Sprite?[] s_open = new Sprite?[PumpAchievement.Count];
 
     /// <summary>Icon <paramref name="index"/> once reached, painted the first time it is asked for.</summary>
-    public static Sprite Reached(int index) => s_reached[index] ??= Paint(index, reachedLook: true);
+    public static Sprite Reached(int index) => s_reached[index] ?? LazyInitializer.EnsureInitialized(ref s_reached[index], () => Paint(index, reachedLook: true));
 
     /// <summary>Icon <paramref name="index"/> while still open.</summary>
-    public static Sprite Open(int index) => s_open[index] ??= Paint(index, reachedLook: false);
+    public static Sprite Open(int index) => s_open[index] ?? LazyInitializer.EnsureInitialized(ref s_open[index], () => Paint(index, reachedLook: false));
 
     private static Sprite Paint(int index, bool reachedLook)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using static Lumigrove.Game.Menus.SpriteShapes;
 
 namespace Lumigrove.Game.Menus;
@@ -21,7 +22,8 @@ public static class TipsPictures
     private static readonly Color Cleaned = new(0.45f, 0.8f, 0.5f);
     private static readonly Color Paper = new(0.14f, 0.19f, 0.32f);
 
-    private static readonly Dictionary<string, Sprite> s_painted = new(StringComparer.Ordinal);
+    // Shared by every world in the process, worlds on other threads included.
+    private static readonly ConcurrentDictionary<string, Sprite> s_painted = new(StringComparer.Ordinal);
 
     /// <summary>The picture a page's phrase names, "Tips/{language}/{page}"; null for a name that is not one.</summary>
     public static Sprite? Find(string objectName)
@@ -34,11 +36,8 @@ public static class TipsPictures
     /// <summary>Frame <paramref name="index"/> (0 to 4) of the demonstration: the patch, a pick, the next tile to pick, a second pick, the combo cleaned.</summary>
     public static Sprite Frame(int index) => Cached($"TipsFrame{index}", () => DemonstrationFrame(index));
 
-    private static Sprite Cached(string name, Func<SpritePainter> paint)
-    {
-        if (!s_painted.TryGetValue(name, out var sprite)) s_painted[name] = sprite = paint().ToSprite(name);
-        return sprite;
-    }
+    private static Sprite Cached(string name, Func<SpritePainter> paint) =>
+        s_painted.GetOrAdd(name, static (key, painter) => painter().ToSprite(key), paint);
 
     private static SpritePainter Page(int page)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Lumigrove.Game.Menus;
 using static Lumigrove.Game.SceneSetup.ScreenParts;
 
@@ -8,14 +9,11 @@ internal static class CountdownRing
 {
     private static readonly Color TrackColor = new(1f, 1f, 1f, 0.12f);
 
-    // Rings of one band look the same: the pop-ups that count down share one painting.
-    private static readonly Dictionary<float, Sprite> s_rings = [];
+    // Rings of one band look the same: the pop-ups that count down, in every world of the process, share one painting.
+    private static readonly ConcurrentDictionary<float, Sprite> s_rings = [];
 
-    private static Sprite RingOf(float bandShare)
-    {
-        if (!s_rings.TryGetValue(bandShare, out var sprite)) s_rings[bandShare] = sprite = UiSprites.CountdownRing("CountdownRing", bandShare);
-        return sprite;
-    }
+    private static Sprite RingOf(float bandShare) =>
+        s_rings.GetOrAdd(bandShare, static share => UiSprites.CountdownRing("CountdownRing", share));
 
     /// <summary>Builds "CountdownRing" under <paramref name="parent"/> and gives back the image whose fill shows the time left.</summary>
     public static Image Build(Transform parent, Vector2 centre, float side, float bandShare, Color color)

@@ -45,14 +45,14 @@ public static class LevelSelectScreen
         levelView.content = content;
         levelView.fog = fog;
         levelView.reqStars = counter;
-        levelView.reqButton = unlock;
+        (levelView.reqButton, levelView.reqButtonText) = unlock;
         levelView.levelBlockStrings = blockNames;
         levelView.planetarySystems = [.. systems];
         levelView.mask2D = viewport.GetComponent<Mask>();
-        return new LevelSelectParts(view, levelView, fog, counter, unlock, back);
+        return new LevelSelectParts(view, levelView, fog, counter, unlock.button, back);
     }
 
-    private static (RectTransform fog, Text counter, Button unlock) Fog(RectTransform content, int blocks)
+    private static (RectTransform fog, Text counter, CaptionedButton unlock) Fog(RectTransform content, int blocks)
     {
         var fog = RectTransform.Create("Fog", content);
         fog.anchorMin = fog.anchorMax = Vector2.Zero;
@@ -80,7 +80,7 @@ public static class LevelSelectScreen
         star.raycastTarget = false;
         var counter = Label(Counter, fog, new Vector2(CanvasWidth / 2f + 50f, -120f), new Vector2(280f, 100f), "", 72, bold: true);
         counter.color = FogInk;
-        var unlock = DialogFrame.PhraseButton(fog, UnlockButton, new Vector2(CanvasWidth / 2f, -270f), new Vector2(380f, 110f), "UI_Unlock", ButtonColor);
+        var unlock = DialogFrame.CaptionedPhraseButton(fog, UnlockButton, new Vector2(CanvasWidth / 2f, -270f), new Vector2(380f, 110f), "UI_Unlock", ButtonColor);
         return (fog, counter, unlock);
     }
 }

@@ -9,19 +9,32 @@ namespace Lumigrove.Game.Services;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip[]>> s_clipsByRecipe = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Task<AudioClip[]>>> s_clipsByRecipe = new(StringComparer.Ordinal);
 
     /// <summary>The entries of the table at <paramref name="path"/>, in file order; <see cref="FormatException"/> when the file is faulty.</summary>
     public static Sound[] Load(string path)
     {
+        var sounds = LoadRenderingLater(path, out var clips);
+        var rendered = clips.GetAwaiter().GetResult();
+        for (var i = 0; i < sounds.Length; i++) sounds[i].clip = rendered[i];
+        return sounds;
+    }
+
+    /// <summary>
+    /// The entries of the table at <paramref name="path"/> without their clips, which render on the thread
+    /// pool meanwhile: <paramref name="clips"/>, in the entries' order. The file is read and checked at once
+    /// (<see cref="FormatException"/> when it is faulty), so only the rendering is left for later.
+    /// </summary>
+    public static Sound[] LoadRenderingLater(string path, out Task<AudioClip[]> clips)
+    {
         var json = SoundTableFile.ReadText(path);
         var table = SoundTableFile.Parse(json, path);
-        var clips = s_clipsByRecipe.GetOrAdd(json, _ => new Lazy<AudioClip[]>(() => SoundSynthesizer.RenderAll(table))).Value;
+        clips = s_clipsByRecipe.GetOrAdd(json, _ => new Lazy<Task<AudioClip[]>>(() => Task.Run(() => SoundSynthesizer.RenderAll(table)))).Value;
         var sounds = new Sound[table.Sounds.Length];
         for (var i = 0; i < sounds.Length; i++)
         {
             var recipe = table.Sounds[i];
-            sounds[i] = new Sound { name = recipe.Name, clip = clips[i], pitch = recipe.Pitch, volume = recipe.Volume, loop = recipe.Loop };
+            sounds[i] = new Sound { name = recipe.Name, pitch = recipe.Pitch, volume = recipe.Volume, loop = recipe.Loop };
         }
         return sounds;
     }

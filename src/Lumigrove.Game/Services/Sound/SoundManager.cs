@@ -20,6 +20,13 @@ public sealed class SoundManager : Component
     /// <summary>The sound table; the first entry of a name is the one played.</summary>
     public Sound[] sounds = [];
 
+    /// <summary>
+    /// Clips still being rendered for the entries that came without one, handed to them by name once ready,
+    /// so the first frame need not wait for the synthesizer. A sound asked for before its clip is silent;
+    /// the music asked for meanwhile starts when its clip arrives.
+    /// </summary>
+    public Task<AudioClip[]>? clipsToCome;
+
     /// <summary>Logs every change of music.</summary>
     public bool isDebug;
 
@@ -60,6 +67,38 @@ public sealed class SoundManager : Component
             source.loop = sound.loop;
             sound.source = source;
         }
+    }
+
+    protected override void Update()
+    {
+        if (clipsToCome is not { IsCompleted: true } ready) return;
+        clipsToCome = null;
+        if (!ready.IsCompletedSuccessfully)
+        {
+            Debug.LogError($"SoundManager: the sounds could not be made, so the game stays silent: {ready.Exception?.GetBaseException().Message}");
+            return;
+        }
+        TakeClips(ready.Result);
+    }
+
+    // Without a look-up table: the hand-over lands among play's frames, which make no garbage.
+    private void TakeClips(AudioClip[] clips)
+    {
+        foreach (var sound in sounds)
+        {
+            if (sound.clip is not null || ClipNamed(clips, sound.name) is not { } clip) continue;
+            sound.clip = clip;
+            if (sound.source is not { } source) continue;
+            source.clip = clip;
+            if (string.Equals(sound.name, currentBGM, StringComparison.Ordinal)) source.Play();
+        }
+    }
+
+    private static AudioClip? ClipNamed(AudioClip[] clips, string name)
+    {
+        foreach (var clip in clips)
+            if (string.Equals(clip.name, name, StringComparison.Ordinal)) return clip;
+        return null;
     }
 
     /// <summary>Plays the named sound from its start.</summary>

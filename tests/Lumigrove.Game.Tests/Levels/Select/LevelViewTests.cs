@@ -169,6 +169,8 @@ public sealed class LevelViewTests : IDisposable
         OpenLevelSelect();
         Assert.Equal("11/12", View.reqStars!.text);
         Assert.False(View.reqButton!.interactable);
+        // The caption greys with the button.
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), View.reqButton.transform.Find("Text")!.GetComponent<Text>()!.color);
 
         View.UnlockPlanetarySystem();
         _t.WaitRealtime(3.2f);

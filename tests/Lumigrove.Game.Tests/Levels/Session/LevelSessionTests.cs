@@ -31,7 +31,7 @@ public sealed class LevelSessionTests
         _session.currComboNumber = 2;
         _session.Picked(1);
         _session.Picked(2);
-        _session.Clean();
+        _session.CleanCombo();
         _session.EndCombo();
 
         Assert.Equal(

@@ -36,7 +36,7 @@ public sealed class ShippedSoundsTests
         var sound = Assert.Single(Sounds, s => s.name == name);
         var clip = Assert.IsType<AudioClip>(sound.clip);
         Assert.Equal((name, 1, SoundSynthesizer.SampleRate), (clip.name, clip.channels, clip.frequency));
-        Assert.True(Loudness.Peak(clip.data) > 0.05f, $"{name} is nearly silent");
+        Assert.True(Loudness.Peak(clip.ToFloats()) > 0.05f, $"{name} is nearly silent");
     }
 
     [Fact]
@@ -47,9 +47,10 @@ public sealed class ShippedSoundsTests
         foreach (var sound in Sounds)
         {
             var recipe = Recipe(sound.name);
-            var loudness = Loudness.Measure(sound.clip!.data, window, recipe.Loop);
+            var samples = sound.clip!.ToFloats();
+            var loudness = Loudness.Measure(samples, window, recipe.Loop);
             Assert.InRange(loudness, Table.Loudness.TargetFor(recipe.Kind) - 0.5, Table.Loudness.TargetFor(recipe.Kind) + 0.5);
-            Assert.True(Loudness.Peak(sound.clip.data) <= ceiling + 1e-4, $"{sound.name} peaks above the ceiling");
+            Assert.True(Loudness.Peak(samples) <= ceiling + 1e-4, $"{sound.name} peaks above the ceiling");
         }
     }
 
@@ -60,7 +61,7 @@ public sealed class ShippedSoundsTests
     [MemberData(nameof(Loops))]
     public void A_loop_runs_from_its_end_into_its_start_without_a_click(string name)
     {
-        var samples = Get(name).clip!.data;
+        var samples = Get(name).clip!.ToFloats();
         var seam = SignalProbe.SeamStep(samples);
         Assert.True(seam < 0.01f, $"{name}: a jump of {seam} at the seam");
         Assert.True(seam <= SignalProbe.StepsAroundSeam(samples, 64), $"{name}: the seam ({seam}) stands out from the samples around it");
@@ -85,7 +86,7 @@ public sealed class ShippedSoundsTests
     {
         var recipes = Enumerable.Range(1, 7).Select(i => Recipe(string.Format(SoundStrings.Number, i))).ToArray();
         Assert.Single(recipes.SelectMany(r => r.Tracks).Select(t => t.Instrument).Distinct());
-        var pitches = recipes.Select(r => Get(r.Name)).Select(s => s.pitch * SignalProbe.Fundamental(s.clip!.data, SoundSynthesizer.SampleRate, from: 500)).ToArray();
+        var pitches = recipes.Select(r => Get(r.Name)).Select(s => s.pitch * SignalProbe.Fundamental(s.clip!.ToFloats(), SoundSynthesizer.SampleRate, from: 500)).ToArray();
         for (var i = 1; i < pitches.Length; i++)
             Assert.InRange(SignalProbe.Semitones(pitches[i - 1], pitches[i]), 1.5, 3.5);
     }
@@ -96,7 +97,7 @@ public sealed class ShippedSoundsTests
         // The first 25 ms hold the first bell note alone, before the chord beneath swells in.
         var pitches = Enumerable.Range(1, 7)
             .Select(i => Get(string.Format(SoundStrings.Clear, i)))
-            .Select(s => s.pitch * SignalProbe.Fundamental(s.clip!.data, SoundSynthesizer.SampleRate, from: 100, frames: 1000))
+            .Select(s => s.pitch * SignalProbe.Fundamental(s.clip!.ToFloats(), SoundSynthesizer.SampleRate, from: 100, frames: 1000))
             .ToArray();
         for (var i = 1; i < pitches.Length; i++)
             Assert.True(SignalProbe.Semitones(pitches[i - 1], pitches[i]) >= 1.5, $"Clear_{i + 1} does not rise above Clear_{i}: {pitches[i - 1]:0} Hz, {pitches[i]:0} Hz");
@@ -108,7 +109,7 @@ public sealed class ShippedSoundsTests
     public void Rendering_noise_and_music_again_gives_the_same_samples(string name)
     {
         var again = SoundSynthesizer.Render(Recipe(name), Table);
-        Assert.True(again.data.SequenceEqual(Get(name).clip!.data), $"{name} differs between renders");
+        Assert.True(again.pcm.SequenceEqual(Get(name).clip!.pcm), $"{name} differs between renders");
     }
 
     [Fact]

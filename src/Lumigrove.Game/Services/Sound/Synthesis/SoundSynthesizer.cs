@@ -17,38 +17,63 @@ public static class SoundSynthesizer
         return clips;
     }
 
+    /// <summary>Voices rendered side by side; a batch's buffers are reused by the next, so a loop of hundreds of notes holds only this many.</summary>
+    internal const int VoicesAtOnce = 8;
+
     internal static float[] RenderSamples(SoundRecipe sound, SoundTableRecipe table)
     {
         var events = Sequencer.Arrange(sound, table.Instruments);
-        var voices = RenderVoices(events, StableHash(sound.Name));
         var frames = (int)Math.Ceiling(Sequencer.Duration(sound, events) * SampleRate - 1e-6);
         var samples = new float[Math.Max(frames, 1)];
-        // Mixed one after the other in score order, so the sum is the same on every run.
-        foreach (var note in events)
-            VoiceRenderer.Mix(voices[note.voice], samples, (int)Math.Round(note.start * SampleRate), note.gain, wrap: sound.Loop);
+        MixVoices(events, samples, StableHash(sound.Name), sound.Loop);
         var loudness = table.Loudness;
         Loudness.Normalize(samples, loudness.TargetFor(sound.Kind), loudness.Ceiling,
             (int)Math.Round(loudness.Window * SampleRate), circular: sound.Loop);
         return samples;
     }
 
-    private static Dictionary<(InstrumentRecipe, double, double), float[]> RenderVoices(List<NoteEvent> events, uint seed)
+    /// <summary>
+    /// Renders each distinct voice of the score once and mixes it in wherever it sounds. The voices are
+    /// mixed one after the other in the order they first sound, each at its notes in score order, so the
+    /// sum is the same on every run.
+    /// </summary>
+    private static void MixVoices(List<NoteEvent> events, float[] samples, uint seed, bool wrap)
     {
-        var distinct = events.Select(e => e.voice).Distinct().ToArray();
-        var rendered = new float[distinct.Length][];
-        // Each voice's noise has a seed of its own, fixed by the sound's name and the voice's place in the score.
-        Parallel.For(0, distinct.Length, i =>
+        var notesOf = new Dictionary<(InstrumentRecipe, double, double), List<NoteEvent>>();
+        var distinct = new List<(InstrumentRecipe instrument, double midiNote, double gate)>();
+        foreach (var note in events)
         {
-            var (instrument, midiNote, gate) = distinct[i];
-            rendered[i] = VoiceRenderer.Render(instrument, midiNote, gate, seed + (uint)i * 0x9E3779B1u, SampleRate);
-        });
-        var voices = new Dictionary<(InstrumentRecipe, double, double), float[]>(distinct.Length);
-        for (var i = 0; i < distinct.Length; i++) voices[distinct[i]] = rendered[i];
-        return voices;
+            if (!notesOf.TryGetValue(note.voice, out var notes))
+            {
+                notesOf.Add(note.voice, notes = []);
+                distinct.Add(note.voice);
+            }
+            notes.Add(note);
+        }
+        var buffers = new float[Math.Min(VoicesAtOnce, distinct.Count)][];
+        for (var first = 0; first < distinct.Count; first += VoicesAtOnce)
+        {
+            var count = Math.Min(VoicesAtOnce, distinct.Count - first);
+            // Each voice's noise has a seed of its own, fixed by the sound's name and the voice's place in the score.
+            Parallel.For(0, count, j =>
+            {
+                var (instrument, midiNote, gate) = distinct[first + j];
+                var length = VoiceRenderer.Length(instrument, gate, SampleRate);
+                if (buffers[j] is not { } buffer || buffer.Length < length) buffers[j] = new float[length];
+                VoiceRenderer.Render(instrument, midiNote, gate, seed + (uint)(first + j) * 0x9E3779B1u, SampleRate, buffers[j]);
+            });
+            for (var j = 0; j < count; j++)
+            {
+                var (instrument, _, gate) = distinct[first + j];
+                var voice = buffers[j].AsSpan(0, VoiceRenderer.Length(instrument, gate, SampleRate));
+                foreach (var note in notesOf[distinct[first + j]])
+                    VoiceRenderer.Mix(voice, samples, (int)Math.Round(note.start * SampleRate), note.gain, wrap);
+            }
+        }
     }
 
     // string.GetHashCode differs between runs; the noise must not.
-    private static uint StableHash(string text)
+    internal static uint StableHash(string text)
     {
         var hash = 2166136261u;
         foreach (var c in text) hash = (hash ^ c) * 16777619u;

@@ -6,8 +6,20 @@ internal static class VoiceRenderer
     /// <summary>The samples of one note from its start until its release has faded.</summary>
     public static float[] Render(InstrumentRecipe instrument, double midiNote, double gate, uint seed, int sampleRate)
     {
+        var samples = new float[Length(instrument, gate, sampleRate)];
+        Render(instrument, midiNote, gate, seed, sampleRate, samples);
+        return samples;
+    }
+
+    /// <summary>How many samples a note held for <paramref name="gate"/> seconds lasts, its release included.</summary>
+    public static int Length(InstrumentRecipe instrument, double gate, int sampleRate) =>
+        (int)Math.Ceiling(Envelope.Of(instrument, gate).length * sampleRate);
+
+    /// <summary>Writes the note into the start of <paramref name="into"/>, which holds at least <see cref="Length"/> samples.</summary>
+    public static void Render(InstrumentRecipe instrument, double midiNote, double gate, uint seed, int sampleRate, Span<float> into)
+    {
         var envelope = Envelope.Of(instrument, gate);
-        var samples = new float[(int)Math.Ceiling(envelope.length * sampleRate)];
+        var samples = into[..Length(instrument, gate, sampleRate)];
         var baseFrequency = Pitch.Frequency(midiNote);
         var glideTime = instrument.GlideTime > 0f ? instrument.GlideTime : Math.Max(gate, 1e-3);
         var detune = instrument.Detune > 0f ? Math.Pow(2d, instrument.Detune / 2400d) : 1d;
@@ -41,7 +53,6 @@ internal static class VoiceRenderer
             if (instrument.Highpass > 0f) x = high.HighPass(x);
             samples[i] = x * envelope.LevelAt(t) * instrument.Gain;
         }
-        return samples;
     }
 
     /// <summary>
