@@ -9,6 +9,7 @@ namespace Lumigrove.Engine;
 /// world through the static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="GameObject.Find"/>, ...).
 /// The current world belongs to the flow of control that made it current, and passes to the tasks that flow
 /// starts: the game's loop has one, and worlds made side by side (tests run at the same time) never see each other.
+/// A world made current inside an async method stays current only until that method returns to its caller.
 /// </summary>
 public sealed partial class World : IDisposable
 {

@@ -165,6 +165,7 @@ public sealed class GameManagerInputTests : IDisposable
     }
 }
 
+[Collection(ProcessWide.Name)]
 public sealed class GameManagerFrameTests : IDisposable
 {
     private readonly TestWorld _t = new();
