@@ -10,7 +10,7 @@ namespace Lumigrove.Benchmarks;
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
 /// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
-/// tiles that can never be seen, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
+/// tiles that can never be seen, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -27,6 +27,7 @@ public class RendererBenchmarks
     private AudioClip _music = null!;
     private byte[] _wave = null!;
     private readonly CoveredWalls _covers = new();
+    private byte[] _sky = null!;
     private (Vector3[] positions, ushort[] faces, (int first, int count)[] walls)[] _raisedTiles = [];
 
     [GlobalSetup]
@@ -61,6 +62,12 @@ public class RendererBenchmarks
         _wave = new byte[WaveFile.SizeOf(_music)];
         _list.Collect(_world);
         _raisedTiles = RaisedPlanet();
+        _sky = new byte[4 * 256];
+        for (var row = 0; row < 256; row++)
+        {
+            var colour = Color.Lerp(new Color(0.01f, 0.03f, 0.02f), new Color(0.03f, 0.08f, 0.05f), row / 255f);
+            _sky.AsSpan(4 * row, 4).Fill(Color.ToByte(colour.g));
+        }
     }
 
     /// <summary>
@@ -140,6 +147,9 @@ public class RendererBenchmarks
         for (var w = 0; w < _covers.count; w++) if (_covers.IsCovered(w)) covered++;
         return covered;
     }
+
+    [Benchmark(Description = "Background: the straight bands of a 256-row sky gradient, found once per texture")]
+    public int SkyBands() => GradientBands.Find(_sky, 256).Length;
 
     [Benchmark(Description = "Fonts: the characters the atlases hold for 300 English texts")]
     public int GlyphsForEnglish() => GlyphSet.For(_charset, _englishTexts).Length;

@@ -1,3 +1,2 @@
-// The engine keeps one current world per process (like the game's static manager instances),
-// so test classes must not run at the same time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test's world is current only in its own flow of control, and each
+// game a test starts in a window gets an X server of its own; GameProcess lets a few such games run at once.

@@ -1,17 +1,15 @@
 namespace Lumigrove.Desktop.Tests;
 
-/// <summary>Whether window tests can run here: a display in DISPLAY, or Xvfb to make one.</summary>
+/// <summary>Whether window tests can run here: a display in DISPLAY, or Xvfb and xauth to make one per run.</summary>
 public static class DisplayEnvironment
 {
-    public static string? xvfbRun { get; } = FindOnPath("xvfb-run");
-
-    public static bool available => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || xvfbRun is not null;
+    public static bool available => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || (VirtualDisplay.xvfb is not null && VirtualDisplay.xauth is not null);
 
     public static string? skipReason => available
         ? null
-        : "No display: DISPLAY is unset and xvfb-run is not installed (.ci/run installs it: apt-get install xvfb xauth).";
+        : "No display: DISPLAY is unset and Xvfb or xauth is not installed (.ci/run installs them: apt-get install xvfb xauth).";
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name))

@@ -20,6 +20,58 @@ public static class GameProcess
     public const string InternetCheckOffline =
         """ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2""";
 
+    /// <summary>
+    /// How many games may have a window at once. Each gets an X server of its own, but the scripts wait in
+    /// seconds, so a game must have processor enough for its frames to keep their pace: about four cores
+    /// each (the software renderer draws on several). Windows on a display of the user's share its focus,
+    /// so there they open one at a time.
+    /// </summary>
+    public static int windowsAtOnce { get; } =
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? 1 : Math.Max(1, Environment.ProcessorCount / 4);
+
+    private static readonly Lock s_windowsGate = new();
+    private static int s_windowsOpen;
+
+    /// <summary>
+    /// Waits for a place among the <see cref="windowsAtOnce"/>. A further game joins those running only while
+    /// the machine has processors to spare (its load below their number): on a machine others keep busy the
+    /// games run one at a time, as they would without this, rather than all at a pace too slow for their scripts.
+    /// </summary>
+    private static void OpenWindowPlace()
+    {
+        while (true)
+        {
+            lock (s_windowsGate)
+            {
+                if (s_windowsOpen == 0 || (s_windowsOpen < windowsAtOnce && !MachineBusy()))
+                {
+                    s_windowsOpen++;
+                    return;
+                }
+            }
+            Thread.Sleep(250);
+        }
+    }
+
+    private static void CloseWindowPlace()
+    {
+        lock (s_windowsGate) s_windowsOpen--;
+    }
+
+    // The one-minute load average of Linux; elsewhere the machine counts as free.
+    private static bool MachineBusy()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, System.Globalization.CultureInfo.InvariantCulture) >= Environment.ProcessorCount;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+    }
+
     private static readonly Lazy<string> s_offlineSettingsFile = new(() =>
     {
         var file = Path.Combine(AppContext.BaseDirectory, "offline-settings.json");
@@ -54,7 +106,7 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the game with <paramref name="args"/>. With <paramref name="display"/> it gets a display: the
-    /// one in DISPLAY, else a fresh Xvfb through xvfb-run; without it, DISPLAY is removed so that any
+    /// one in DISPLAY, else an X server of its own (<see cref="VirtualDisplay"/>); without it, DISPLAY is removed so that any
     /// attempt to open a window fails. With <paramref name="tutorials"/> a fresh data directory keeps the
     /// tutorial messages on.
     /// </summary>
@@ -72,17 +124,26 @@ public static class GameProcess
             : [executable, .. given];
         if (launcher is not null) command.InsertRange(0, launcher);
 
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+        if (display) OpenWindowPlace();
+        try
         {
-            start.FileName = DisplayEnvironment.xvfbRun!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
-            foreach (var a in command) start.ArgumentList.Add(a);
+            return Run(command, display, environment, timeout, made);
         }
-        else
+        finally
         {
-            start.FileName = command[0];
-            foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+            if (display) CloseWindowPlace();
+        }
+    }
+
+    private static Result Run(List<string> command, bool display, IReadOnlyDictionary<string, string>? environment, TimeSpan? timeout, string? made)
+    {
+        var start = new ProcessStartInfo { FileName = command[0], RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in command.Skip(1)) start.ArgumentList.Add(a);
+        using var screen = display && Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } ? VirtualDisplay.Start() : null;
+        if (screen is not null)
+        {
+            start.Environment["DISPLAY"] = screen.name;
+            start.Environment["XAUTHORITY"] = screen.authority;
         }
         if (!display) start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");

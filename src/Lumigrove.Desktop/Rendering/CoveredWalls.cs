@@ -42,26 +42,12 @@ public sealed class CoveredWalls
             && Vector4.Dot(edge1, point) >= -tolerance && Vector4.Dot(edge2, point) >= -tolerance;
     }
 
-    private struct Entry : IComparable<Entry>
-    {
-        public int x, y, z, offset;
-        public int wall;
-
-        public readonly int CompareTo(Entry other)
-        {
-            var c = x.CompareTo(other.x);
-            if (c == 0) c = y.CompareTo(other.y);
-            if (c == 0) c = z.CompareTo(other.z);
-            return c != 0 ? c : offset.CompareTo(other.offset);
-        }
-
-        public readonly bool SamePlane(in Entry other) => x == other.x && y == other.y && z == other.z && offset == other.offset;
-    }
-
     private Wall[] _walls = new Wall[256];
     private Vector3[] _corners = new Vector3[1536];
     private TriangleFrame[] _frames = new TriangleFrame[512];
-    private Entry[] _entries = new Entry[256];
+    /// <summary>Each flat wall's plane packed into one number, sorted together with the wall's number.</summary>
+    private long[] _keys = new long[256];
+    private int[] _keyed = new int[256];
     private int _wallCount;
     private int _cornerCount;
 
@@ -99,34 +85,47 @@ public sealed class CoveredWalls
     /// </summary>
     public void Solve(float tolerance)
     {
-        if (_entries.Length < _wallCount) _entries = new Entry[_walls.Length];
+        if (_keys.Length < _wallCount)
+        {
+            _keys = new long[_walls.Length];
+            _keyed = new int[_walls.Length];
+        }
         var entries = 0;
         for (var w = 0; w < _wallCount; w++)
         {
             ref var wall = ref _walls[w];
             Measure(ref wall, tolerance);
             if (!wall.flat) continue;
-            // One key for both faces of a plane: the normal turned so that its largest component is positive.
-            var n = wall.normal;
-            var largest = MathF.Abs(n.X) >= MathF.Abs(n.Y) && MathF.Abs(n.X) >= MathF.Abs(n.Z) ? n.X : MathF.Abs(n.Y) >= MathF.Abs(n.Z) ? n.Y : n.Z;
-            if (largest < 0f) n = -n;
-            _entries[entries++] = new Entry
-            {
-                x = (int)MathF.Round(n.X * NormalSteps),
-                y = (int)MathF.Round(n.Y * NormalSteps),
-                z = (int)MathF.Round(n.Z * NormalSteps),
-                offset = (int)MathF.Round(Vector3.Dot(n, wall.centroid) / (8f * tolerance)),
-                wall = w,
-            };
+            _keys[entries] = PlaneKey(wall.normal, wall.centroid, tolerance);
+            _keyed[entries++] = w;
         }
-        Array.Sort(_entries, 0, entries);
+        // Walls only meet others of their own plane: sorting by the key brings them side by side.
+        Array.Sort(_keys, _keyed, 0, entries);
         for (int start = 0, end; start < entries; start = end)
         {
-            for (end = start + 1; end < entries && _entries[end].SamePlane(_entries[start]); end++) { }
+            for (end = start + 1; end < entries && _keys[end] == _keys[start]; end++) { }
+            if (end - start < 2) continue;
+            for (var i = start; i < end; i++) Frame(ref _walls[_keyed[i]]);
             for (var i = start; i < end; i++)
                 for (var j = start; j < end; j++)
-                    if (i != j) CoverIfInside(ref _walls[_entries[i].wall], in _walls[_entries[j].wall], tolerance);
+                    if (i != j) CoverIfInside(ref _walls[_keyed[i]], in _walls[_keyed[j]], tolerance);
         }
+    }
+
+    /// <summary>
+    /// One key for both faces of a plane: the normal turned so that its largest component is positive, on a grid, and
+    /// the plane's offset in steps of the tolerance, packed into 14 bits a component and the rest for the offset. Two
+    /// planes that share a key are only candidates: the walls are compared exactly.
+    /// </summary>
+    private static long PlaneKey(Vector3 normal, Vector3 point, float tolerance)
+    {
+        var n = normal;
+        var largest = MathF.Abs(n.X) >= MathF.Abs(n.Y) && MathF.Abs(n.X) >= MathF.Abs(n.Z) ? n.X : MathF.Abs(n.Y) >= MathF.Abs(n.Z) ? n.Y : n.Z;
+        if (largest < 0f) n = -n;
+        const long mask = (1L << 14) - 1;
+        long Step(float component) => ((long)MathF.Round(component * NormalSteps) + (long)NormalSteps) & mask;
+        var offset = (long)MathF.Round(Vector3.Dot(n, point) / (8f * tolerance)) & ((1L << 22) - 1);
+        return (Step(n.X) << 50) | (Step(n.Y) << 36) | (Step(n.Z) << 22) | offset;
     }
 
     private void Measure(ref Wall wall, float tolerance)
@@ -156,6 +155,12 @@ public sealed class CoveredWalls
         foreach (var corner in corners)
             if (MathF.Abs(Vector3.Dot(corner - wall.centroid, wall.normal)) > tolerance) return;
         wall.flat = true;
+    }
+
+    /// <summary>Finds whether a wall that may cover another is convex, and if so its triangles' frames.</summary>
+    private void Frame(ref Wall wall)
+    {
+        var corners = _corners.AsSpan(wall.firstCorner, wall.cornerCount);
         wall.convex = corners.Length == 3 || (corners.Length == 6 && ConvexQuad(corners, wall.normal));
         if (!wall.convex) return;
         for (var t = 0; t < corners.Length; t += 3) _frames[(wall.firstCorner + t) / 3] = Frame(corners[t], corners[t + 1], corners[t + 2]);

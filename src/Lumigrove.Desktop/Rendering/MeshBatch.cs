@@ -445,14 +445,15 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             for (var t = 0; t + 2 < tops.Length; t += 3) solidAngle += MathF.Abs(SolidAngle(positions[tops[t]], positions[tops[t + 1]], positions[tops[t + 2]]));
             // Every point of the member's faces lies within the angle β of its middle's direction, at a radius of at least r·cos β.
             var middle = Vector3.Normalize(m.centre);
-            float nearest = float.MaxValue, farthest = 0f, spread = 0f;
+            float nearest = float.MaxValue, farthest = 0f, widest = 1f;
             foreach (var p in positions.Slice(m.firstVertex, m.vertexCount))
             {
                 var r = p.Length();
                 nearest = MathF.Min(nearest, r);
                 farthest = MathF.Max(farthest, r);
-                if (r > 0f) spread = MathF.Max(spread, Angle(p / r, middle));
+                if (r > 0f) widest = MathF.Min(widest, Vector3.Dot(p / r, middle));
             }
+            var spread = MathF.Acos(Math.Clamp(widest, -1f, 1f));
             if (spread >= MathF.PI / 2f) return;
             ball = MathF.Min(ball, nearest * MathF.Cos(spread));
             m.reach = spread;

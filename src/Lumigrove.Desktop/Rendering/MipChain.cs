@@ -19,29 +19,39 @@ public static class MipChain
         return levels;
     }
 
-    /// <summary>Every level of the RGBA picture, largest first, in one array; <paramref name="levels"/> says how many.</summary>
-    public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height, out int levels)
+    /// <summary>The bytes every level of a <paramref name="width"/> × <paramref name="height"/> RGBA picture takes together.</summary>
+    public static int Bytes(int width, int height)
+    {
+        var total = 0;
+        for (int level = 0, w = width, h = height, levels = Levels(width, height); level < levels; level++, w = Math.Max(w / 2, 1), h = Math.Max(h / 2, 1))
+            total += w * h * Channels;
+        return total;
+    }
+
+    /// <summary>
+    /// Writes every level of the RGBA picture, largest first, into the start of <paramref name="chain"/> (at least
+    /// <see cref="Bytes"/> long, so a pooled buffer serves); gives the number of levels.
+    /// </summary>
+    public static int Write(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> chain)
     {
         if (width <= 0 || height <= 0 || rgba.Length != width * height * Channels)
             throw new ArgumentException($"{rgba.Length} bytes are not a {width} × {height} RGBA picture.", nameof(rgba));
-        levels = Levels(width, height);
-        var total = 0;
-        for (int level = 0, w = width, h = height; level < levels; level++, w = Math.Max(w / 2, 1), h = Math.Max(h / 2, 1))
-            total += w * h * Channels;
-        var chain = new byte[total];
+        if (chain.Length < Bytes(width, height))
+            throw new ArgumentException($"{chain.Length} bytes cannot hold the {Bytes(width, height)} of the picture's levels.", nameof(chain));
+        var levels = Levels(width, height);
         rgba.CopyTo(chain);
         var (source, sourceWidth, sourceHeight) = (0, width, height);
         for (var level = 1; level < levels; level++)
         {
             var target = source + sourceWidth * sourceHeight * Channels;
             var (w, h) = (Math.Max(sourceWidth / 2, 1), Math.Max(sourceHeight / 2, 1));
-            Halve(chain.AsSpan(source, sourceWidth * sourceHeight * Channels), sourceWidth, sourceHeight, chain.AsSpan(target, w * h * Channels), w, h);
+            Halve(chain.Slice(source, sourceWidth * sourceHeight * Channels), sourceWidth, sourceHeight, chain.Slice(target, w * h * Channels), w, h);
             (source, sourceWidth, sourceHeight) = (target, w, h);
         }
-        return chain;
+        return levels;
     }
 
-    private static void Halve(ReadOnlySpan<byte> above, int aboveWidth, int aboveHeight, Span<byte> below, int width, int height)
+    private static void Halve(Span<byte> above, int aboveWidth, int aboveHeight, Span<byte> below, int width, int height)
     {
         for (var y = 0; y < height; y++)
         {

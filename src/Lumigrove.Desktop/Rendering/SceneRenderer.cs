@@ -93,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _ui.Dispose();
         _particles.Dispose();
         _fonts.Dispose();
         _textures.Dispose();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -71,16 +72,25 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
-    // They are made on the CPU (see MipChain) and uploaded with the picture.
+    // They are made on the CPU (see MipChain), in a pooled buffer since a picture first shows mid-play, and
+    // uploaded with the picture.
     private static Texture2D Upload(Texture texture)
     {
-        var chain = MipChain.Build(texture.pixels, texture.width, texture.height, out var levels);
-        fixed (byte* pixels = chain)
+        var chain = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(texture.width, texture.height));
+        try
         {
-            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var gpu = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-            return gpu;
+            var levels = MipChain.Write(texture.pixels, texture.width, texture.height, chain);
+            fixed (byte* pixels = chain)
+            {
+                var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var gpu = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                return gpu;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chain);
         }
     }
 

@@ -12,9 +12,11 @@ namespace Lumigrove.Desktop.Rendering;
 /// their masks. Images turn with the rotations of their node and its parents about their pivots (layout and
 /// clipping stay upright). The canvas is letter-boxed in the window; outside it the scene shows through.
 /// </summary>
-public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
+public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDisposable
 {
+    private readonly PlainFillShader _plain = new();
     private readonly UiDrawList _list = new();
+    private readonly GradientBands _gradients = new();
     private bool _clipping;
     private Rect _clip;
 
@@ -38,7 +40,10 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
                         // Behind the scene an opaque picture only covers what was cleared: blending would read every pixel it paints for nothing.
                         var unblended = layer == UiLayer.BehindScene && Opaque(image, item, frame);
                         if (unblended) SetBlending(false);
+                        var plain = (image.sprite is null || DrawnAsGradient(image, item, turn)) && PlainFillShader.WorthIt(item.screenRect.width * item.screenRect.height, (float)world.screen.width * height);
+                        if (plain) _plain.Begin();
                         DrawImage(image, item, turn, height, frame);
+                        if (plain) _plain.End();
                         if (unblended) SetBlending(true);
                         break;
                     case UiText text:
@@ -49,6 +54,19 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         }
         EndClip();
     }
+
+    /// <summary>Whether the image is a sprite one texel wide shown whole and upright, which <see cref="GradientColumn"/> draws as bands of vertex colours.</summary>
+    private static bool DrawnAsGradient(Image image, in UiDrawItem item, in Matrix3x2 turn)
+    {
+        if (image.sprite is not { } sprite || !turn.IsIdentity || image.type == ImageType.Sliced) return false;
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360) return false;
+        var texture = sprite.texture;
+        image.GetFilledRect(item.screenRect, out var fraction);
+        return texture.width == 1 && sprite.rect == new Rect(0f, 0f, 1f, texture.height) && texture.pixels.Length >= 4 * texture.height
+            && fraction == new Rect(0f, 0f, 1f, 1f);
+    }
+
+    public void Dispose() => _plain.Dispose();
 
     private bool Opaque(Image image, in UiDrawItem item, int frame) =>
         item.color.a >= 1f && (image.sprite is not { } sprite || textures.IsOpaque(sprite.texture, frame));
@@ -102,6 +120,11 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         {
             // The filled fraction counts from the sprite's bottom-left; texture rows count from the top.
             var shown = image.GetFilledRect(item.screenRect, out var fraction);
+            if (DrawnAsGradient(image, item, turn))
+            {
+                GradientColumn(image.sprite!, CoordinateConversion.WindowFromScreen(shown, height), item.color);
+                return;
+            }
             var part = new Rect(
                 source.x + fraction.x * source.width,
                 source.y + (1f - fraction.yMax) * source.height,
@@ -192,6 +215,54 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures)
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Draws a sprite one texel wide (a vertical gradient) stretched over a window rectangle as bands of vertex
+    /// colours between texel centres, as linear filtering shows it, each band as long as the colours run in a
+    /// straight line: a software rasteriser fills a plain quad several times faster than it samples a filtered
+    /// texture over the whole window.
+    /// </summary>
+    private void GradientColumn(Sprite sprite, Rect dest, Color tint)
+    {
+        var texture = sprite.texture;
+        var rows = texture.height;
+        var pixels = texture.pixels;
+        var breaks = _gradients.Breaks(texture);
+        Rlgl.CheckRenderBatchLimit(4 * (breaks.Length + 2));
+        Rlgl.SetTexture(WhiteTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        // Texture rows are stored from the top; above the first row's centre and below the last one's the colour holds.
+        float Centre(int row) => dest.y + (row + 0.5f) / rows * dest.height;
+        Band(dest.x, dest.xMax, dest.y, Centre(0), pixels, 0, 0, tint);
+        var upper = 0;
+        foreach (var lower in breaks)
+        {
+            Band(dest.x, dest.xMax, Centre(upper), Centre(lower), pixels, upper, lower, tint);
+            upper = lower;
+        }
+        Band(dest.x, dest.xMax, Centre(upper), dest.yMax, pixels, upper, upper, tint);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Band(float left, float right, float top, float bottom, byte[] pixels, int upper, int lower, Color tint)
+    {
+        if (bottom <= top) return;
+        Corner(left, top, pixels, upper, tint);
+        Corner(left, bottom, pixels, lower, tint);
+        Corner(right, bottom, pixels, lower, tint);
+        Corner(right, top, pixels, upper, tint);
+    }
+
+    private static void Corner(float x, float y, byte[] pixels, int row, Color tint)
+    {
+        var at = 4 * row;
+        Rlgl.Color4ub(Tinted(pixels[at], tint.r), Tinted(pixels[at + 1], tint.g), Tinted(pixels[at + 2], tint.b), Tinted(pixels[at + 3], tint.a));
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    private static byte Tinted(byte value, float tint) => Color.ToByte(value / 255f * tint);
 
     private static Texture2D WhiteTexture() =>
         new() { Id = ImmediateQuads.whiteTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Planet;
 using Lumigrove.Game.Services;
 
@@ -113,7 +114,7 @@ public sealed partial class GameManager
     private void ConsumeCapsule(SurfaceItemCapsule capsule, bool golden)
     {
         AddGameTime(capsule.addtionalTime);
-        soundMgr?.PlaySound(SoundStrings.Capsule);
+        _session.Report(SessionReport.Of(SessionReportKind.TimeGiven));
         ReportItemUsed(golden ? GameItem.GoldenCapsule : GameItem.Capsule);
     }
 

@@ -16,11 +16,6 @@ public sealed partial class GameManager
     private const float MeteorSpawnLowY = -38f;
     private const float MeteorSpawnZ = 50f;
 
-    private const float HitShakeMagnitude = 1f;
-    private const float HitShakeRoughness = 5f;
-    private const float HitShakeFadeIn = 0.1f;
-    private const float HitShakeFadeOut = 0.5f;
-
     /// <summary>Starts a meteor at a random corner far behind the planet, on the left or right, high or low.</summary>
     public void MeteorSpawn()
     {
@@ -52,7 +47,6 @@ public sealed partial class GameManager
         if (GameModeMeteorHitDict.TryGetValue(gameMode, out var hit)) hit();
         CheckIfGameFinish();
         _session.Report(SessionReport.Of(SessionReportKind.MeteorStruck));
-        camShaker?.ShakeOnce(HitShakeMagnitude, HitShakeRoughness, HitShakeFadeIn, HitShakeFadeOut);
         if (currPlanet is not null) objPooler?.SpawnFromPool(PoolTags.GasParticle, currPlanet.transform.position, Quaternion.Identity);
     }
 

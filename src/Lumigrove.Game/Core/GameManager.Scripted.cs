@@ -1,4 +1,5 @@
 using Lumigrove.Game.Levels;
+using Lumigrove.Game.Levels.Session;
 
 namespace Lumigrove.Game.Core;
 
@@ -24,7 +25,7 @@ public sealed partial class GameManager
     public void LoadScriptedLevel(LevelScriptBase script)
     {
         SwitchState(GameState.Loading);
-        coverMgr?.UpdateLifeBar(1f, false);
+        _session.Report(SessionReport.LifeBar(1f, false));
         ClearOnPlanetItems();
         SetStyle(script.style);
         PreparePolluts();

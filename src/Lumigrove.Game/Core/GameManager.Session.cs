@@ -12,6 +12,11 @@ namespace Lumigrove.Game.Core;
 /// </summary>
 public sealed partial class GameManager
 {
+    private const float BlowShakeMagnitude = 1f;
+    private const float BlowShakeRoughness = 5f;
+    private const float BlowShakeFadeIn = 0.1f;
+    private const float BlowShakeFadeOut = 0.5f;
+
     private readonly LevelSession _session = new();
     private readonly TimeLimitRules _timeLimitRules = new();
     private readonly ClassicRules _classicRules = new();
@@ -21,9 +26,6 @@ public sealed partial class GameManager
     private SessionSound? _sound;
 
     public GameManager() => _session.reported += OnSessionReport;
-
-    /// <summary>The rules state of the level being played.</summary>
-    public LevelSession session => _session;
 
     private ModeRules[] AllModeRules => [_timeLimitRules, _classicRules, _errorRules, _bonusRules];
 
@@ -58,6 +60,9 @@ public sealed partial class GameManager
         }
         overlay?.Present(report);
         sound?.Present(report);
+        // A wrong pick and a meteor strike shake the camera once alike.
+        if (report.kind is SessionReportKind.Missed or SessionReportKind.MeteorStruck)
+            camShaker?.ShakeOnce(BlowShakeMagnitude, BlowShakeRoughness, BlowShakeFadeIn, BlowShakeFadeOut);
     }
 
     public LevelGameMode gameMode { get => _session.gameMode; set => _session.gameMode = value; }

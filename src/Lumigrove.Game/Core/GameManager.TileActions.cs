@@ -19,12 +19,6 @@ public sealed partial class GameManager
     private const int ClearAllLimit = 12;
     private const float ClearAllStepSeconds = 0.2f;
 
-    // The one shake of a wrong pollutant.
-    private const float ErrorShakeMagnitude = 1f;
-    private const float ErrorShakeRoughness = 5f;
-    private const float ErrorShakeFadeIn = 0.1f;
-    private const float ErrorShakeFadeOut = 0.5f;
-
     public void TileClicked(Tile tile)
     {
         if (showDetailedDbgLog) Debug.Log("Tile clicked: " + tile.name);
@@ -79,7 +73,6 @@ public sealed partial class GameManager
             tile.Uncover(true);
             DeselectTiles();
             ComboFailed();
-            camShaker?.ShakeOnce(ErrorShakeMagnitude, ErrorShakeRoughness, ErrorShakeFadeIn, ErrorShakeFadeOut);
             _session.Miss();
             yield return new WaitForSeconds(ComboSettleSeconds);
             yield break;

@@ -70,6 +70,30 @@ public sealed class GameManagerItemTests : IDisposable
         return tile;
     }
 
+    [Theory]
+    // The item, whether its capsule was shown, and whether it is still on its tile after the clean-up.
+    [InlineData(BoardItem.Bomb, false, false)]
+    [InlineData(BoardItem.GoldenBomb, false, false)]
+    [InlineData(BoardItem.Capsule, true, false)]
+    [InlineData(BoardItem.GoldenCapsule, true, false)]
+    // A hidden capsule waits for the tile reset.
+    [InlineData(BoardItem.Capsule, false, true)]
+    public void The_clean_up_before_a_level_takes_the_bombs_and_the_capsules_in_sight_off_the_board(BoardItem item, bool shown, bool stays)
+    {
+        Board(PlanetSize.Medium, 4);
+        var tile = FreeTile();
+        var golden = Lumigrove.Game.Planet.Board.IsGolden(item);
+        if (item is BoardItem.Bomb or BoardItem.GoldenBomb) Game.AddBomb(Game.currPlanetHs!, tile.ID, isNoAd: !golden);
+        else Game.AddCapsule(Game.currPlanetHs!, tile.ID, isNoAd: !golden);
+        if (shown) tile.ShowCapsule();
+
+        Game.ClearOnPlanetItems();
+        _t.world.Step(0.02f);
+
+        Assert.Equal(stays ? item : BoardItem.None, tile.item);
+        Assert.Equal(stays, tile.transform.Find(Tile.ItemName(item)) is not null);
+    }
+
     /// <summary>The ad manager's side of a rewarded advert: it starts, then ends with the result.</summary>
     private void RunAdvert(AdResult result)
     {

@@ -79,6 +79,20 @@ public sealed class GameManagerMeteorTests : IDisposable
     }
 
     [Fact]
+    public void A_meteor_strike_shakes_the_camera_once_it_lands()
+    {
+        Play(0.5f);
+        var shaker = _t.camera.GetComponent<CameraShaker>()!;
+        _t.Wait(0.3f);
+        Assert.False(shaker.isShaking);
+
+        for (var frame = 0; frame < 30 && Game.meteorHits == 0; frame++) _t.Frame();
+
+        Assert.Equal(1, Game.meteorHits);
+        Assert.True(shaker.isShaking);
+    }
+
+    [Fact]
     public void A_meteor_stands_still_outside_play()
     {
         Play(2f);

@@ -89,11 +89,12 @@ public sealed class InGameOverlayTests : IDisposable
     [InlineData(SessionReportKind.Missed, 0, SoundStrings.Error)]
     [InlineData(SessionReportKind.Untouchable, 0, SoundStrings.NotForTouch)]
     [InlineData(SessionReportKind.MeteorStruck, 0, SoundStrings.MeteorHit)]
+    [InlineData(SessionReportKind.TimeGiven, 0, SoundStrings.Capsule)]
     [InlineData(SessionReportKind.Hurt, 0, null)]
     [InlineData(SessionReportKind.Stars, 2, null)]
     public void Each_report_of_a_touch_plays_its_one_sound(SessionReportKind kind, int number, string? sound)
     {
-        string[] all = ["Number_3", "Clear_4", SoundStrings.Error, SoundStrings.NotForTouch, SoundStrings.MeteorHit];
+        string[] all = ["Number_3", "Clear_4", SoundStrings.Error, SoundStrings.NotForTouch, SoundStrings.MeteorHit, SoundStrings.Capsule];
 
         new SessionSound(_t.sound).Present(SessionReport.Of(kind, number));
 

@@ -46,6 +46,9 @@ public enum SessionReportKind
 
     /// <summary>The meteor struck the planet.</summary>
     MeteorStruck,
+
+    /// <summary>A capsule gave time back to the clock.</summary>
+    TimeGiven,
 }
 
 /// <summary>One thing that happened in a level session, in the order it happened.</summary>

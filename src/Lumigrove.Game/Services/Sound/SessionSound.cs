@@ -3,7 +3,7 @@ using Lumigrove.Game.Levels.Session;
 
 namespace Lumigrove.Game.Services;
 
-/// <summary>The sounds of a level session's reports: picks counted aloud, cleans, misses, floods and the meteor.</summary>
+/// <summary>The sounds of a level session's reports: picks counted aloud, cleans, misses, floods, the meteor and capsules.</summary>
 public sealed class SessionSound
 {
     private readonly SoundManager _manager;
@@ -37,6 +37,9 @@ public sealed class SessionSound
                 break;
             case SessionReportKind.MeteorStruck:
                 _manager.PlaySound(SoundStrings.MeteorHit);
+                break;
+            case SessionReportKind.TimeGiven:
+                _manager.PlaySound(SoundStrings.Capsule);
                 break;
         }
     }
