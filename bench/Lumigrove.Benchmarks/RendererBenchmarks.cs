@@ -10,7 +10,7 @@ namespace Lumigrove.Benchmarks;
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
 /// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
-/// tiles that can never be seen, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
+/// tiles that can never be seen and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -146,6 +146,17 @@ public class RendererBenchmarks
         var covered = 0;
         for (var w = 0; w < _covers.count; w++) if (_covers.IsCovered(w)) covered++;
         return covered;
+    }
+
+    [Benchmark(Description = "Batch: which of 642 tiles lie behind the planet's horizon, as on a frame the view turned")]
+    public int TilesBehindTheHorizon()
+    {
+        var horizon = ShellHorizon.Horizon(1f, 3.5f, 0.035f, 1.02f);
+        var reach = ShellHorizon.Reach(0.08f, 1.08f, 1f);
+        var behind = 0;
+        for (var i = 0; i < TileCount; i++)
+            if (ShellHorizon.Behind(SpherePoints.Spread(i, TileCount), Vector3.UnitZ, horizon, reach)) behind++;
+        return behind;
     }
 
     [Benchmark(Description = "Background: the straight bands of a 256-row sky gradient, found once per texture")]

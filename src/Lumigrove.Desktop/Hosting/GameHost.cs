@@ -102,6 +102,9 @@ public sealed class GameHost
         startup?.Mark("renderer made");
         painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
+        // The intro hides the synthesizer; a level started straight away has none, and plays from its first frame
+        // (a failed rendering is the sound manager's to report, so this wait does not throw).
+        if (level is not null && assets?.soundClips is { } clips) Task.WaitAny(clips);
         // Sounds still rendering leave their mixes' garbage once done, often after the first frames.
         if (assets?.soundClips is { IsCompleted: false } rendering) rendering.ContinueWith(_ => LoadingGarbage.Release(), TaskScheduler.Default);
         LoadingGarbage.Release();

@@ -24,6 +24,9 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     /// <summary>How far (as the cosine of the angle seen from the middle) the viewpoint may turn before the order is redone.</summary>
     private const float ResortCosine = 0.9994f;
 
+    /// <summary>How far (as a share of its distance) the viewpoint may move nearer or farther before the order is redone.</summary>
+    private const float ResortDistanceShare = 0.02f;
+
     private sealed class Member(MeshRenderer renderer)
     {
         public readonly MeshRenderer renderer = renderer;
@@ -211,7 +214,7 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     {
         var before = _sortedFor;
         var turned = Vector3.Dot(Vector3.Normalize(eye), Vector3.Normalize(before)) < ResortCosine
-            || MathF.Abs(eye.Length() - before.Length()) > 0.02f * before.Length();
+            || MathF.Abs(eye.Length() - before.Length()) > ResortDistanceShare * before.Length();
         if (!turned && !float.IsNaN(before.X))
         {
             if (!changed) return;
@@ -237,15 +240,12 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     {
         var distance = eye.Length();
         var open = _shellRadius <= 0f || distance <= _shellRadius;
-        // A point at radius r shows past a ball of radius ρ from the eye at distance D while its angle from the eye's
-        // direction is at most acos(ρ/D) + acos(ρ/r); each member's reach holds its own part and its size.
-        var horizon = open ? 0f : MathF.Acos(_shellRadius / (1.02f * distance)) + MathF.Acos(ResortCosine);
+        var horizon = open ? 0f : ShellHorizon.Horizon(_shellRadius, distance, MathF.Acos(ResortCosine), 1f + ResortDistanceShare);
         var toward = open ? Vector3.Zero : eye / distance;
         foreach (var m in _members)
-            m.behind = !open && m.centre != Vector3.Zero && Angle(Vector3.Normalize(m.centre), toward) > horizon + m.reach;
+            m.behind = !open && m.centre != Vector3.Zero && ShellHorizon.Behind(Vector3.Normalize(m.centre), toward, horizon, m.reach);
     }
 
-    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
 
     private void Rebuild()
     {
@@ -461,7 +461,7 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         }
         if (MathF.Abs(solidAngle - 4f * MathF.PI) > ClosedShare * 4f * MathF.PI) return;
         _shellRadius = ball;
-        foreach (var m in _members) m.reach += MathF.Acos(Math.Min(1f, ball / m.farthest));
+        foreach (var m in _members) m.reach = ShellHorizon.Reach(m.reach, m.farthest, ball);
     }
 
     /// <summary>The solid angle the triangle covers seen from the origin (Van Oosterom and Strackee).</summary>

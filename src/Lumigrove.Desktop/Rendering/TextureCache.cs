@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -72,25 +72,23 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
-    // They are made on the CPU (see MipChain), in a pooled buffer since a picture first shows mid-play, and
-    // uploaded with the picture.
+    // They are made on the CPU (see MipChain) and uploaded with the picture. The levels are written into native
+    // memory freed right after the upload: a picture first shown mid-play then leaves nothing for the collector.
     private static Texture2D Upload(Texture texture)
     {
-        var chain = ArrayPool<byte>.Shared.Rent(MipChain.Bytes(texture.width, texture.height));
+        var bytes = MipChain.Bytes(texture.width, texture.height);
+        var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            var levels = MipChain.Write(texture.pixels, texture.width, texture.height, chain);
-            fixed (byte* pixels = chain)
-            {
-                var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var gpu = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-                return gpu;
-            }
+            var levels = MipChain.Write(texture.pixels, texture.width, texture.height, new Span<byte>(chain, bytes));
+            var image = new Image { Data = chain, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            return gpu;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(chain);
+            NativeMemory.Free(chain);
         }
     }
 

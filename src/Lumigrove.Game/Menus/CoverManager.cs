@@ -12,13 +12,11 @@ public sealed partial class CoverManager : Component
 {
     private const string LifeBarView = "LifeBar";
     private const string ComboView = "Combo";
-    private const string LifeBarColorChild = "Color";
     private const float LifeBarSeconds = 0.5f;
 
     /// <summary>The mute toggle stands this far left of the settings button when both show.</summary>
     private const float MuteToggleOffset = -110f;
 
-    private static readonly string[] s_starNames = ["star1", "star2", "star3"];
 
     /// <summary>The name <see cref="CloseIngameUI"/> takes for every in-game dialog at once.</summary>
     public const string AllIngameDialogs = "all";
@@ -61,7 +59,7 @@ public sealed partial class CoverManager : Component
     public Text? levelTitle;
     public Image? lifeBarBorder;
 
-    /// <summary>Its width shows the remaining share; its child "Color" carries the bar's colour.</summary>
+    /// <summary>Its width shows the remaining share; its child "Color" (<see cref="colorBar"/>) carries the bar's colour.</summary>
     public Image? lifeBar;
 
     /// <summary>The badge button of the overlay.</summary>
@@ -69,6 +67,9 @@ public sealed partial class CoverManager : Component
 
     /// <summary>Holds the three bar stars "star1", "star2", "star3".</summary>
     public RectTransform? starHolder;
+
+    /// <summary>The three bar stars under <see cref="starHolder"/>, first to third, as the overlay's builder made them.</summary>
+    public Image[] barStars = [];
     public float lifeBarLength;
     public int comboFaceNumber;
     public int comboCount;
@@ -97,7 +98,6 @@ public sealed partial class CoverManager : Component
         if (lifeBar is not null)
         {
             lifeBarLength = lifeBar.rectTransform?.rect.width ?? 0f;
-            colorBar = lifeBar.transform.Find(LifeBarColorChild)?.GetComponent<Image>();
             if (colorBar is not null) lifeBarColor = colorBar.color;
         }
         if (backgroundImages.Length > 0) originalBg = backgroundImages[0].sprite;
@@ -377,7 +377,7 @@ public sealed partial class CoverManager : Component
             return;
         }
         starHolder.gameObject.SetActive(true);
-        var stars = BarStars();
+        var stars = barStars;
         foreach (var star in stars)
         {
             // Completing a running fade-out leaves its star disabled, so the state below is settled.
@@ -386,7 +386,7 @@ public sealed partial class CoverManager : Component
             star.transform.localScale = Vector3.One;
             star.color.a = star.enabled ? 1f : 0f;
         }
-        for (var i = 0; i < stars.Count; i++)
+        for (var i = 0; i < stars.Length; i++)
         {
             var star = stars[i];
             if (i < starCount)
@@ -413,11 +413,4 @@ public sealed partial class CoverManager : Component
         }
     }
 
-    private List<Image> BarStars()
-    {
-        var stars = new List<Image>(s_starNames.Length);
-        foreach (var name in s_starNames)
-            if (starHolder?.Find(name)?.GetComponent<Image>() is { } star) stars.Add(star);
-        return stars;
-    }
 }

@@ -14,8 +14,9 @@ public sealed partial class Hexsphere
     {
         foreach (var tile in tiles)
             if (!tile.destroyed) GameObject.DestroyImmediate(tile.gameObject);
-        indices.Clear();
-        vectors.Clear();
+        _built = null;
+        _indices = null;
+        _vectors = null;
         tiles.Clear();
         board = new Board([]);
         _tileOfCell = [];

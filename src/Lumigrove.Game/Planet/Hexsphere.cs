@@ -45,8 +45,25 @@ public sealed partial class Hexsphere : Component
     /// <summary>World scale of the planet; tiles raise their faces by this much more.</summary>
     public float planetScale = 1f;
 
-    public List<Vector3> vectors = [];
-    public List<int> indices = [];
+    // The vertex and index lists of the last build are copied from its tiling only when someone reads
+    // them: the game never does, and at detail 5 they are a third of a megabyte a build.
+    private PlanetTopology? _built;
+    private List<Vector3>? _vectors;
+    private List<int>? _indices;
+
+    /// <summary>The vertex list of the last build, normalised.</summary>
+    public List<Vector3> vectors
+    {
+        get => _vectors ??= _built is { } topology ? [.. topology.Vertices] : [];
+        set => _vectors = value;
+    }
+
+    /// <summary>The index list of the last build, three entries a triangle.</summary>
+    public List<int> indices
+    {
+        get => _indices ??= _built is { } topology ? [.. topology.Indices] : [];
+        set => _indices = value;
+    }
     public List<Tile> tiles = [];
     public bool tilesGenerated;
 
@@ -92,12 +109,9 @@ public sealed partial class Hexsphere : Component
         unitScale = detailLevel;
         var topology = PlanetTopology.Of(detailLevel);
 
-        vectors ??= [];
-        indices ??= [];
-        vectors.Clear();
-        indices.Clear();
-        vectors.AddRange(topology.Vertices);
-        indices.AddRange(topology.Indices);
+        _built = topology;
+        _vectors = null;
+        _indices = null;
 
         if (GenerateAsSingleMesh) BuildSingleMesh(topology);
         else BuildTiles(topology);

@@ -49,18 +49,22 @@ public static class OverlayScreen
         // Pinned at its left end, so a shrinking width empties the bar from the right.
         var bar = Panel("Bar", view, new Vector2(BarLeft, TopRowY), LifeBarSize, Color.clear);
         bar.rectTransform!.pivot = new Vector2(0f, 0.5f);
-        Stretched("Color", bar.transform).gameObject.AddComponent<Image>().color = LifeBarColor;
+        var color = Stretched("Color", bar.transform).gameObject.AddComponent<Image>();
+        color.color = LifeBarColor;
         cover.lifeBar = bar;
+        cover.colorBar = color;
 
         var stars = Placed("Stars", view, new Vector2(CanvasWidth / 2f, TopRowY - 90f), new Vector2(320f, 90f));
-        for (var i = 0; i < 3; i++)
+        var lit = new Image[3];
+        for (var i = 0; i < lit.Length; i++)
         {
             // An unearned star leaves its hollow showing beneath it.
             var centre = new Vector2(60f + 100f * i, 45f);
             Picture($"starSlot{i + 1}", stars, centre, StarSize, UiSprites.starEmpty);
-            Picture($"star{i + 1}", stars, centre, StarSize, UiSprites.starLit);
+            lit[i] = Picture($"star{i + 1}", stars, centre, StarSize, UiSprites.starLit);
         }
         cover.starHolder = stars;
+        cover.barStars = lit;
 
         cover.barBadge = BuildBadge(view, new Vector2(BarLeft + LifeBarSize.X + 110f, TopRowY));
     }

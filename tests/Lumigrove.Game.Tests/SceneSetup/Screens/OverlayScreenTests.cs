@@ -32,6 +32,15 @@ public sealed class OverlayScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_cover_manager_gets_the_lit_stars_in_order_and_the_bars_colour_from_the_builder()
+    {
+        Assert.Equal(["star1", "star2", "star3"], Cover.barStars.Select(s => s.gameObject.name));
+        Assert.All(Cover.barStars, s => Assert.Same(Cover.starHolder, s.transform.parent));
+        Assert.Same(Cover.lifeBar!.transform, Cover.colorBar!.transform.parent);
+        Assert.Equal(OverlayScreen.LifeBarColor, Cover.lifeBarColor);
+    }
+
+    [Fact]
     public void An_unearned_bar_star_leaves_its_hollow_showing_and_a_hidden_bar_hides_both()
     {
         Cover.UpdateStars(1, false);
