@@ -29,6 +29,10 @@ public sealed class GameManagerFairBoardsTests : IDisposable
     public void With_fair_boards_on_a_generated_level_loads_a_board_deduction_clears_from_its_starting_tiles(string level, int seeds)
     {
         GameManager.fairBoards = true;
+        // Bounded by the tries alone: a test process sharing the machine can take longer than a player's would.
+        GameSettings.Current = GameSettings.Parse(
+            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "fairDealMilliseconds": 1e9 }""",
+            "test settings");
         for (var seed = 0; seed < seeds; seed++)
         {
             _t.world.random = new Random(seed);

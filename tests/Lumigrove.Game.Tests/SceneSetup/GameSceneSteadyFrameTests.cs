@@ -5,6 +5,7 @@ using Lumigrove.Game.Tests.TestSupport;
 namespace Lumigrove.Game.Tests.SceneSetup;
 
 /// <summary>The shipped scene in play with the pointer still: after its first second, a frame allocates nothing.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class GameSceneSteadyFrameTests : IDisposable
 {
     private readonly TempDirectory _data = new();
