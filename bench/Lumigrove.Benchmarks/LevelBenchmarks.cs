@@ -18,11 +18,11 @@ public class LevelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        // Every load starts the background internet check; keep it on this machine.
+        _world = new World();
+        // Every load starts the background internet check; keep it on this machine. The settings are the world's.
         GameSettings.Current = GameSettings.Parse(
             """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "internetCheckTimeoutSeconds": 0.2 }""",
             "benchmark settings");
-        _world = new World();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.transform.position = new Vector3(0f, 0f, -3f);
         var holder = new GameObject("Planets").transform;
