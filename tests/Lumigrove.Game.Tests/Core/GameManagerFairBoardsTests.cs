@@ -14,6 +14,11 @@ public sealed class GameManagerFairBoardsTests : IDisposable
     private BoardDeduction Deduction() =>
         new(_t.tiles.Select(t => t.neighborTiles.Select(n => n.ID).ToArray()).ToArray(), [.. _t.tiles.Select(t => t.pollution)]);
 
+    // The internet check stays on this machine; the fair deal's time bound is out of reach.
+    private static void BoundByTries(string moreKeys) => GameSettings.Current = GameSettings.Parse(
+        $$"""{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/",{{moreKeys}} "fairDealMilliseconds": 1e9 }""",
+        "test settings");
+
     [Fact]
     public void Fair_boards_are_off_until_the_player_turns_them_on_and_the_choice_is_stored()
     {
@@ -30,9 +35,7 @@ public sealed class GameManagerFairBoardsTests : IDisposable
     {
         GameManager.fairBoards = true;
         // Bounded by the tries alone: a test process sharing the machine can take longer than a player's would.
-        GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "fairDealMilliseconds": 1e9 }""",
-            "test settings");
+        BoundByTries("");
         for (var seed = 0; seed < seeds; seed++)
         {
             _t.world.random = new Random(seed);
@@ -50,9 +53,7 @@ public sealed class GameManagerFairBoardsTests : IDisposable
     public void Past_the_bound_the_level_still_loads_and_one_line_says_so()
     {
         GameManager.fairBoards = true;
-        GameSettings.Current = GameSettings.Parse(
-            """{ "internetCheckHttpsAddress": "http://127.0.0.1:9/", "internetCheckHttpAddress": "http://127.0.0.1:9/", "fairDealTries": 5, "fairDealMilliseconds": 1e9 }""",
-            "test settings");
+        BoundByTries(""" "fairDealTries": 5, """);
         _t.Load(TestWorld.Generated("Hopeless", "G"), TestWorld.Generator("G", PlanetSize.Medium, 1, 14, 14, 14, 14));
 
         Assert.Equal(56, _t.game.totalPollutions);
