@@ -8,20 +8,53 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    internal readonly List<Component> components;
-    private bool _activeSelf = true;
-    internal bool activeInHierarchyCache = true;
+    // The components, the transform first, in the order they came, in an array of the object's own: a
+    // planet makes ten thousand objects, and a list around each array would be 32 bytes more apiece.
+    private Component[] _components;
+    private ushort _componentCount;
+    private Flags _flags = Flags.ActiveSelf | Flags.ActiveInHierarchy;
 
     public string name;
     public string tag = Untagged;
     public int layer;
 
     /// <summary>Templates are inactive originals kept aside for <see cref="Instantiate"/>; their copies start active.</summary>
-    public bool isTemplate { get; private set; }
+    public bool isTemplate
+    {
+        get => (_flags & Flags.Template) != 0;
+        private set => Set(Flags.Template, value);
+    }
 
     public World world { get; }
-    public Transform transform { get; private set; }
-    public bool destroyed { get; internal set; }
+    public Transform transform { get; }
+
+    public bool destroyed
+    {
+        get => (_flags & Flags.Destroyed) != 0;
+        internal set => Set(Flags.Destroyed, value);
+    }
+
+    /// <summary>Whether the object and all its parents are active, as last worked out by the world.</summary>
+    internal bool activeInHierarchyCache
+    {
+        get => (_flags & Flags.ActiveInHierarchy) != 0;
+        set => Set(Flags.ActiveInHierarchy, value);
+    }
+
+    /// <summary>The components as they are now; the view does not follow later additions.</summary>
+    internal ComponentList components => new(_components, _componentCount);
+
+    // One byte for the four flags keeps the object at 64 bytes.
+    [Flags]
+    private enum Flags : byte
+    {
+        ActiveSelf = 1,
+        ActiveInHierarchy = 2,
+        Template = 4,
+        Destroyed = 8,
+    }
+
+    private void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, new Transform())
@@ -45,24 +78,24 @@ public sealed class GameObject
 
     private GameObject(string name, Transform? parent, Transform transform, int componentCapacity)
     {
-        components = new List<Component>(componentCapacity);
+        _components = new Component[Math.Max(componentCapacity, 1)];
         this.name = name;
         world = World.Current;
         this.transform = transform;
         transform.gameObject = this;
-        components.Add(transform);
+        AddEntry(transform);
         world.Register(this, transform);
         if (parent is not null) transform.SetParent(parent, false);
     }
 
-    public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => activeInHierarchyCache && !destroyed;
+    public bool activeSelf => (_flags & Flags.ActiveSelf) != 0;
+    public bool activeInHierarchy => (_flags & (Flags.ActiveInHierarchy | Flags.Destroyed)) == Flags.ActiveInHierarchy;
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || destroyed) return;
+        if (activeSelf == value || destroyed) return;
         var wasActive = activeInHierarchy;
-        _activeSelf = value;
+        Set(Flags.ActiveSelf, value);
         world.OnHierarchyChanged(this, wasActive);
     }
 
@@ -83,16 +116,33 @@ public sealed class GameObject
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.gameObject = this;
-        components.Add(component);
+        AddEntry(component);
         world.Register(component);
         world.RefreshComponentState(component);
         return component;
     }
 
+    private void AddEntry(Component component)
+    {
+        if (_componentCount == ushort.MaxValue) throw new InvalidOperationException($"'{name}' cannot hold more components.");
+        if (_componentCount == _components.Length) Array.Resize(ref _components, 2 * _components.Length);
+        _components[_componentCount++] = component;
+    }
+
+    /// <summary>Takes a component out of the list, keeping the order of the rest.</summary>
+    internal void RemoveEntry(Component component)
+    {
+        var index = Array.IndexOf(_components, component, 0, _componentCount);
+        if (index < 0) return;
+        _componentCount--;
+        Array.Copy(_components, index + 1, _components, index, _componentCount - index);
+        _components[_componentCount] = null!;
+    }
+
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T t && !_components[i].destroyed) return t;
         return null;
     }
 
@@ -173,6 +223,4 @@ public sealed class GameObject
     public static void DestroyImmediate(object? target) => World.Current.DestroyImmediate(target);
 
     public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
-
-    internal void SetTransform(Transform t) => transform = t;
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Lumigrove.Engine;
 
@@ -25,7 +26,6 @@ public sealed partial class World : IDisposable
     private readonly HashSet<Component> _pendingStartSet = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(object target, float at)> _timedDestroys = [];
-    private int _creationCounter;
     private bool _disposed;
 
     public World(IClock? clock = null, Log? log = null)
@@ -179,11 +179,7 @@ public sealed partial class World : IDisposable
     internal void Register(Component component)
     {
         structureVersion++;
-        component.creationOrder = ++_creationCounter;
         var kind = LifecycleOverrides.Of(component.GetType());
-        component.overridesUpdate = kind.update;
-        component.overridesLateUpdate = kind.lateUpdate;
-        component.overridesOnGui = kind.onGui;
         _components.Add(component);
         if (kind.update) _updaters.Add(component);
         if (kind.lateUpdate) _lateUpdaters.Add(component);
@@ -239,7 +235,7 @@ public sealed partial class World : IDisposable
     {
         // Lifecycle calls may add or remove components and children, so each level walks a copy; the
         // copies are pooled because building a planet refreshes tens of thousands of small trees.
-        var components = Snapshot(node.components, out var componentCount);
+        var components = Snapshot(node.components.AsSpan(), out var componentCount);
         try
         {
             for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
@@ -249,7 +245,7 @@ public sealed partial class World : IDisposable
             ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         if (node.transform.children.Count == 0) return;
-        var children = Snapshot(node.transform.children, out var childCount);
+        var children = Snapshot(CollectionsMarshal.AsSpan(node.transform.children), out var childCount);
         try
         {
             for (var i = 0; i < childCount; i++) RefreshSubtree(children[i].gameObject);
@@ -260,11 +256,11 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private static T[] Snapshot<T>(List<T> list, out int count)
+    private static T[] Snapshot<T>(ReadOnlySpan<T> items, out int count)
     {
-        count = list.Count;
+        count = items.Length;
         var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
-        list.CopyTo(copy);
+        items.CopyTo(copy);
         return copy;
     }
 
@@ -473,7 +469,7 @@ public sealed partial class World : IDisposable
         routines.StopAll(c);
         if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
         c.destroyed = true;
-        c.gameObject.components.Remove(c);
+        c.gameObject.RemoveEntry(c);
         _needsCompaction = true;
         structureVersion++;
     }

@@ -124,6 +124,7 @@ public sealed partial class Hexsphere : Component
         var count = topology.TileCount;
         tiles = new List<Tile>(count);
         board = new Board(topology.Neighbours);
+        transform.EnsureChildCapacity(transform.childCount + count);
         for (var k = 0; k < count; k++)
         {
             var tile = CreateTile(topology.Corners(k), topology.CornerSum(k));
