@@ -1,20 +1,42 @@
 namespace Lumigrove.Engine;
 
 /// <summary>
-/// A look at an object's components, its transform first, as they are when the view is made: one added
-/// afterwards is not in it, and one removed afterwards leaves the view shorter by a null at its end.
+/// A look at an object's components, its transform first, counted when the view is made: one added
+/// afterwards is not in it, and after a removal the view ends in a null.
 /// </summary>
-internal readonly struct ComponentList(Component[] items, int count)
+internal readonly struct ComponentList(GameObject owner, int count)
 {
     public int Count => count;
 
-    public Component this[int index] => (uint)index < (uint)count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Component this[int index] => (uint)index < (uint)count ? owner.ComponentAt(index) : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int IndexOf(Component component) => Array.IndexOf(items, component, 0, count);
+    public int IndexOf(Component component)
+    {
+        for (var i = 0; i < count; i++)
+            if (owner.ComponentAt(i) == component) return i;
+        return -1;
+    }
 
-    public Component[] ToArray() => AsSpan().ToArray();
+    public void CopyTo(Span<Component> destination)
+    {
+        for (var i = 0; i < count; i++) destination[i] = owner.ComponentAt(i);
+    }
 
-    public ReadOnlySpan<Component> AsSpan() => new(items, 0, count);
+    public Component[] ToArray()
+    {
+        var copy = new Component[count];
+        CopyTo(copy);
+        return copy;
+    }
 
-    public ReadOnlySpan<Component>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();
+    public Enumerator GetEnumerator() => new(owner, count);
+
+    public struct Enumerator(GameObject owner, int count)
+    {
+        private int _index = -1;
+
+        public readonly Component Current => owner.ComponentAt(_index);
+
+        public bool MoveNext() => ++_index < count;
+    }
 }

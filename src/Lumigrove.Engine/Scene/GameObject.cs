@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumigrove.Engine;
 
 /// <summary>
@@ -8,9 +10,12 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    // The components, the transform first, in the order they came, in an array of the object's own: a
-    // planet makes ten thousand objects, and a list around each array would be 32 bytes more apiece.
-    private Component[] _components;
+    // The components in the order they came: the transform is component 0 and has its own field, the
+    // next four live in the object itself, and only an object with more has an array for the rest. A
+    // planet makes ten thousand objects of five components, which saves each a list and an array.
+    private const int InlineComponents = 4;
+    private ComponentSlots _inline;
+    private Component?[]? _more;
     private ushort _componentCount;
     private Flags _flags = Flags.ActiveSelf | Flags.ActiveInHierarchy;
 
@@ -41,8 +46,14 @@ public sealed class GameObject
         set => Set(Flags.ActiveInHierarchy, value);
     }
 
-    /// <summary>The components as they are now; the view does not follow later additions.</summary>
-    internal ComponentList components => new(_components, _componentCount);
+    /// <summary>The components as they are now, the transform first.</summary>
+    internal ComponentList components => new(this, _componentCount);
+
+    [InlineArray(InlineComponents)]
+    private struct ComponentSlots
+    {
+        private Component? _first;
+    }
 
     // One byte for the four flags keeps the object at 64 bytes.
     [Flags]
@@ -78,12 +89,12 @@ public sealed class GameObject
 
     private GameObject(string name, Transform? parent, Transform transform, int componentCapacity)
     {
-        _components = new Component[Math.Max(componentCapacity, 1)];
+        if (componentCapacity > 1 + InlineComponents) _more = new Component?[componentCapacity - 1 - InlineComponents];
         this.name = name;
         world = World.Current;
         this.transform = transform;
         transform.gameObject = this;
-        AddEntry(transform);
+        _componentCount = 1;
         world.Register(this, transform);
         if (parent is not null) transform.SetParent(parent, false);
     }
@@ -122,27 +133,46 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Component <paramref name="index"/>, 0 being the transform; null just past the end after a removal.</summary>
+    internal Component ComponentAt(int index) =>
+        index == 0 ? transform : index <= InlineComponents ? _inline[index - 1]! : _more![index - 1 - InlineComponents]!;
+
+    private void SetComponentAt(int index, Component? component)
+    {
+        if (index <= InlineComponents) _inline[index - 1] = component;
+        else _more![index - 1 - InlineComponents] = component;
+    }
+
     private void AddEntry(Component component)
     {
-        if (_componentCount == ushort.MaxValue) throw new InvalidOperationException($"'{name}' cannot hold more components.");
-        if (_componentCount == _components.Length) Array.Resize(ref _components, 2 * _components.Length);
-        _components[_componentCount++] = component;
+        int index = _componentCount;
+        if (index == ushort.MaxValue) throw new InvalidOperationException($"'{name}' cannot hold more components.");
+        var slot = index - 1 - InlineComponents;
+        if (slot >= 0 && slot >= (_more?.Length ?? 0)) Array.Resize(ref _more, Math.Max(4, 2 * slot));
+        SetComponentAt(index, component);
+        _componentCount++;
     }
 
     /// <summary>Takes a component out of the list, keeping the order of the rest.</summary>
     internal void RemoveEntry(Component component)
     {
-        var index = Array.IndexOf(_components, component, 0, _componentCount);
-        if (index < 0) return;
-        _componentCount--;
-        Array.Copy(_components, index + 1, _components, index, _componentCount - index);
-        _components[_componentCount] = null!;
+        for (var i = 1; i < _componentCount; i++)
+        {
+            if (ComponentAt(i) != component) continue;
+            for (var next = i + 1; next < _componentCount; next++) SetComponentAt(next - 1, ComponentAt(next));
+            _componentCount--;
+            SetComponentAt(_componentCount, null);
+            return;
+        }
     }
 
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < _componentCount; i++)
-            if (_components[i] is T t && !_components[i].destroyed) return t;
+        {
+            var c = ComponentAt(i);
+            if (c is T t && !c.destroyed) return t;
+        }
         return null;
     }
 

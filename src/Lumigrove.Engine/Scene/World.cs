@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Reflection;
-using System.Runtime.InteropServices;
 
 namespace Lumigrove.Engine;
 
@@ -235,7 +234,9 @@ public sealed partial class World : IDisposable
     {
         // Lifecycle calls may add or remove components and children, so each level walks a copy; the
         // copies are pooled because building a planet refreshes tens of thousands of small trees.
-        var components = Snapshot(node.components.AsSpan(), out var componentCount);
+        var componentCount = node.components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        node.components.CopyTo(components);
         try
         {
             for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
@@ -245,7 +246,7 @@ public sealed partial class World : IDisposable
             ArrayPool<Component>.Shared.Return(components, clearArray: true);
         }
         if (node.transform.children.Count == 0) return;
-        var children = Snapshot(CollectionsMarshal.AsSpan(node.transform.children), out var childCount);
+        var children = Snapshot(node.transform.children, out var childCount);
         try
         {
             for (var i = 0; i < childCount; i++) RefreshSubtree(children[i].gameObject);
@@ -256,11 +257,11 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private static T[] Snapshot<T>(ReadOnlySpan<T> items, out int count)
+    private static T[] Snapshot<T>(List<T> list, out int count)
     {
-        count = items.Length;
+        count = list.Count;
         var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
-        items.CopyTo(copy);
+        list.CopyTo(copy);
         return copy;
     }
 
