@@ -23,6 +23,7 @@ public abstract class Component
         Awoken = 4,
         Started = 8,
         EnabledCalled = 16,
+        QueuesStart = 32,
     }
 
     public GameObject gameObject { get; internal set; } = null!;
@@ -67,6 +68,13 @@ public abstract class Component
     {
         get => Has(State.EnabledCalled);
         set => Set(State.EnabledCalled, value);
+    }
+
+    /// <summary>Whether the type has a Start or a per-frame method, so that the world queues its first Start.</summary>
+    internal bool queuesStart
+    {
+        get => Has(State.QueuesStart);
+        set => Set(State.QueuesStart, value);
     }
 
     private bool Has(State flag) => (_state & flag) != 0;

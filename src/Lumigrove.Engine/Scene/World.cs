@@ -179,6 +179,7 @@ public sealed partial class World : IDisposable
     {
         structureVersion++;
         var kind = LifecycleOverrides.Of(component.GetType());
+        component.queuesStart = kind.start || kind.update || kind.lateUpdate || kind.onGui;
         _components.Add(component);
         if (kind.update) _updaters.Add(component);
         if (kind.lateUpdate) _lateUpdaters.Add(component);
@@ -203,7 +204,13 @@ public sealed partial class World : IDisposable
         {
             c.enabledCalled = true;
             Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
-            if (!c.started && !c.destroyed && _pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            // A component with no Start and nothing to do each frame counts as started at once: a planet's
+            // tens of thousands of tile parts never wait in the queue.
+            if (!c.started && !c.destroyed)
+            {
+                if (!c.queuesStart) c.started = true;
+                else if (_pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            }
         }
         else if (!shouldBeEnabled && c.enabledCalled)
         {
@@ -492,15 +499,16 @@ public sealed partial class World : IDisposable
     /// <summary>Which lifecycle methods a component type overrides, so the frame skips the rest.</summary>
     private static class LifecycleOverrides
     {
-        private static readonly Dictionary<Type, (bool update, bool lateUpdate, bool onGui)> s_cache = [];
+        private static readonly Dictionary<Type, (bool start, bool update, bool lateUpdate, bool onGui)> s_cache = [];
         private static readonly Lock s_gate = new();
 
-        public static (bool update, bool lateUpdate, bool onGui) Of(Type type)
+        public static (bool start, bool update, bool lateUpdate, bool onGui) Of(Type type)
         {
             lock (s_gate)
             {
                 if (s_cache.TryGetValue(type, out var kind)) return kind;
-                kind = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
+                kind = (Overrides(type, nameof(Component.Start)), Overrides(type, nameof(Component.Update)),
+                    Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
                 s_cache[type] = kind;
                 return kind;
             }
