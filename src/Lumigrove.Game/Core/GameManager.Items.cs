@@ -79,7 +79,7 @@ public sealed partial class GameManager
             && size == PlanetSize.Medium;
         var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
         var golden = tile.item == BoardItem.GoldenBomb;
-        tile.RunTBombAnim(() =>
+        tile.board.UseItem(tile.cell, () =>
         {
             if (bomb is not null) TBombClear(onMedium ? bomb.mediumClearTiles : bomb.largeClearTiles);
             isTBombCompleted = true;
@@ -91,19 +91,14 @@ public sealed partial class GameManager
     public void TBombClear(int numOfTiles)
     {
         if (currPlanetHs is not { } sphere) return;
-        foreach (var cell in sphere.board.OpenSafeCells(numOfTiles, ShuffledCells(sphere)))
-        {
-            var tile = sphere.TileAt(cell);
-            tile.Uncover(false);
-            objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-        }
+        sphere.board.OpenSafeCells(numOfTiles, ShuffledCells(sphere));
     }
 
     public void UseCapsule(Tile tile)
     {
         var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
         var golden = tile.item == BoardItem.GoldenCapsule;
-        tile.RunCapsuleAnim(() =>
+        tile.board.UseItem(tile.cell, () =>
         {
             if (capsule is not null) ConsumeCapsule(capsule, golden);
         });
