@@ -136,15 +136,4 @@ public sealed partial class GameManager
         wantToUseGoldenCapsule = accepted;
         SwitchState(GameState.Waiting);
     }
-
-    /// <summary>Pauses the level and offers an advert; a countdown of 0 seconds means none.</summary>
-    public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
-    {
-        SwitchState(GameState.Pause);
-        coverMgr?.AskPlayerToWatchAd(desc, yesMsg, yesFunc, returnFunc, countdownTime);
-    }
-
-    /// <summary>The offer with its two texts given as phrase keys.</summary>
-    public void AskPlayerToWatchAdLID(string descLID, string yesLID, Action yesFunc, Action returnFunc, float countdownTime) =>
-        AskPlayerToWatchAd(Global.GetLocalized(descLID) ?? descLID, Global.GetLocalized(yesLID) ?? yesLID, yesFunc, returnFunc, countdownTime);
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Planet;
-using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
 
