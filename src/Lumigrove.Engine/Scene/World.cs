@@ -45,7 +45,10 @@ public sealed partial class World : IDisposable
         CreateLocalization();
     }
 
-    public static World Current => t_current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current => t_current ?? NoWorld();
+
+    // Thrown from its own method so that the getter stays small enough to be inlined into every facade.
+    private static World NoWorld() => throw new InvalidOperationException("No world is running.");
     public static World? TryGetCurrent() => t_current;
 
     public IClock clock { get; }
