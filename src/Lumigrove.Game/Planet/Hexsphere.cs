@@ -128,6 +128,7 @@ public sealed partial class Hexsphere : Component
         tiles = new List<Tile>(count);
         board = new Board(topology.Neighbours);
         boardPresenter = new BoardPresenter(board, TileAtOrNull);
+        transform.EnsureChildCapacity(transform.childCount + count);
         for (var k = 0; k < count; k++)
         {
             var tile = CreateTile(topology.Corners(k), topology.CornerSum(k));

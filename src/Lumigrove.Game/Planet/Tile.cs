@@ -111,10 +111,6 @@ public sealed partial class Tile : Component
 
     public Color HilightColor = new(0.2f, 0.2f, 0.2f, 0.5f);
 
-    public Vector3[] Vertices = [];
-    public Vector2[] UVs = [];
-    public int[] Triangles = [];
-
     public bool isCovered => _isCovered;
     public bool isPolluted => board.IsPolluted(_cell);
 
