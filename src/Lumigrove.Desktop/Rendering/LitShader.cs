@@ -47,6 +47,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec4 roundShape;
         uniform vec3 eyePosition;
         uniform float pixelSpread;
+        uniform float brightness;
         out vec4 finalColor;
         // How much of the pixel a round shape covers, fading over its last pixels before its outline. Its middle
         // is roundShape.xyz (w is 0 when off); each vertex brings its own part's outer radius in uv.x.
@@ -64,10 +65,10 @@ public sealed unsafe class LitShader : IDisposable
         {
             vec4 baseColor = texture(texture0, uv) * tint * colDiffuse;
             baseColor.a *= coverage();
-            if (unlit == 1) { finalColor = baseColor; return; }
+            if (unlit == 1) { finalColor = vec4(baseColor.rgb * brightness, baseColor.a); return; }
             vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            finalColor = vec4(baseColor.rgb * (ambientColor + lightColor * diffuse), baseColor.a);
+            finalColor = vec4(baseColor.rgb * (ambientColor + lightColor * diffuse) * brightness, baseColor.a);
         }
         """;
 
@@ -81,6 +82,8 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _roundShape;
     private readonly int _eyePosition;
     private readonly int _pixelSpread;
+    private readonly int _brightness;
+    private float _brightnessValue = float.NaN;
     private Vector4 _roundValue = new(float.NaN);
     private Material _material;
     private int _unlitValue = -1;
@@ -97,6 +100,7 @@ public sealed unsafe class LitShader : IDisposable
         _roundShape = Raylib.GetShaderLocation(shader, "roundShape");
         _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
         _pixelSpread = Raylib.GetShaderLocation(shader, "pixelSpread");
+        _brightness = Raylib.GetShaderLocation(shader, "brightness");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -132,6 +136,14 @@ public sealed unsafe class LitShader : IDisposable
         if (value == _roundValue) return;
         _roundValue = value;
         Raylib.SetShaderValue(_material.Shader, _roundShape, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The share of their colour the next draws keep, their opacity aside.</summary>
+    public void SetBrightness(float brightness)
+    {
+        if (brightness == _brightnessValue) return;
+        _brightnessValue = brightness;
+        Raylib.SetShaderValue(_material.Shader, _brightness, brightness, ShaderUniformDataType.Float);
     }
 
     public void SetUnlit(bool unlit)

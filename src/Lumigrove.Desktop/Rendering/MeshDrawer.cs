@@ -23,9 +23,11 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
     public bool smoothRoundEdges { get; set; }
 
     /// <param name="pixelSpread">The world size of one window pixel at a distance of one from the camera.</param>
-    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, float pixelSpread, int frame)
+    /// <param name="brightness">The share of their colour the meshes keep (under a folded dimming backdrop, see <see cref="DimmingFold"/>).</param>
+    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, float pixelSpread, int frame, float brightness = 1f)
     {
         _shader.SetLight(light);
+        _shader.SetBrightness(brightness);
         _shader.SetView(cameraPosition, pixelSpread);
 
         // The batches' members change only when the draw list was gathered again.

@@ -15,23 +15,50 @@ namespace Lumigrove.Desktop.Rendering;
 public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDisposable
 {
     private readonly PlainFillShader _plain = new();
-    private readonly UiDrawList _list = new();
+    private readonly List<UiDrawList> _lists = [];
     private readonly GradientBands _gradients = new();
     private bool _clipping;
     private Rect _clip;
 
+    /// <summary>The dimming backdrops of this frame, folded into the colours of what lies under them.</summary>
+    public DimmingFold dimming { get; } = new();
+
+    /// <summary>
+    /// Gathers every canvas's graphics for the frame and finds the dimming backdrops to fold. Runs before anything of
+    /// the frame is drawn, since what lies under a backdrop, the clear included, is drawn darker.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        dimming.Clear();
+        var canvases = world.ui.canvases;
+        while (_lists.Count < canvases.Count) _lists.Add(new UiDrawList());
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var list = _lists[c];
+            list.Build(canvases[c]);
+            if (UiLayers.Of(canvases[c].sortingOrder) != UiLayer.OverScene) continue;
+            for (var i = 0; i < list.count; i++)
+            {
+                if (DimmingFold.Folds(list[i], world.screen.width, world.screen.height)) dimming.Add(c, i, list[i].color.a);
+            }
+        }
+    }
+
+    /// <summary>Draws the canvases of one layer from the lists <see cref="Prepare"/> gathered.</summary>
     public void Draw(World world, int frame, UiLayer layer)
     {
         var height = world.screen.height;
         var canvases = world.ui.canvases;
-        for (var c = 0; c < canvases.Count; c++)
+        for (var c = 0; c < canvases.Count && c < _lists.Count; c++)
         {
             var canvas = canvases[c];
             if (UiLayers.Of(canvas.sortingOrder) != layer) continue;
-            _list.Build(canvas);
-            for (var i = 0; i < _list.count; i++)
+            var list = _lists[c];
+            for (var i = 0; i < list.count; i++)
             {
-                var item = _list[i];
+                if (dimming.Pass(c, i)) continue;
+                var item = list[i];
+                if (dimming.brightness < 1f) item = item with { color = dimming.Apply(item.color) };
                 Clip(item, height);
                 switch (item.graphic)
                 {
