@@ -10,7 +10,7 @@ namespace Lumigrove.Benchmarks;
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
 /// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
-/// tiles that can never be seen and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
+/// tiles that can never be seen (all of them, and again after one tile sank) and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -29,6 +29,11 @@ public class RendererBenchmarks
     private readonly CoveredWalls _covers = new();
     private byte[] _sky = null!;
     private (Vector3[] positions, ushort[] faces, (int first, int count)[] walls)[] _raisedTiles = [];
+    private const int SinkingTile = 1;
+    private Vector3[] _sunkPositions = [];
+    private readonly CoveredWalls _decided = new();
+    private int _sinkingFirstWall;
+    private bool _sunk;
 
     [GlobalSetup]
     public void Setup()
@@ -61,7 +66,14 @@ public class RendererBenchmarks
         _music = new AudioClip("Loop", samples, channels: 1, frequency: 44100);
         _wave = new byte[WaveFile.SizeOf(_music)];
         _list.Collect(_world);
-        _raisedTiles = RaisedPlanet();
+        _raisedTiles = RaisedPlanet(out _sunkPositions);
+        for (var i = 0; i < _raisedTiles.Length; i++)
+        {
+            var (positions, sides, walls) = _raisedTiles[i];
+            if (i == SinkingTile) _sinkingFirstWall = _decided.count;
+            foreach (var (first, count) in walls) _decided.Add(i, true, positions, sides.AsSpan(first, count));
+        }
+        _decided.Solve(1e-4f);
         _sky = new byte[4 * 256];
         for (var row = 0; row < 256; row++)
         {
@@ -72,24 +84,28 @@ public class RendererBenchmarks
 
     /// <summary>
     /// The large planet with every tile raised, a third of them higher than the rest, as the batch sees its members:
-    /// the positions in the planet's space and the triangles in the batch's order, with their walls.
+    /// the positions in the planet's space and the triangles in the batch's order, with their walls; and the positions
+    /// of tile <see cref="SinkingTile"/> sunk to less than half its height.
     /// </summary>
-    private static (Vector3[], ushort[], (int, int)[])[] RaisedPlanet()
+    private static (Vector3[], ushort[], (int, int)[])[] RaisedPlanet(out Vector3[] sunk)
     {
         var planet = new GameObject("Raised planet").AddComponent<Hexsphere>();
         planet.detailLevel = 3;
         planet.BuildPlanet();
-        return [.. planet.tiles.Select((tile, i) =>
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        static Vector3[] Positions(Tile tile) => [.. tile.GetComponent<MeshFilter>()!.mesh!.vertices.Select(v => Vector3.Transform(v, Local(tile.transform)))];
+        var raised = planet.tiles.Select((tile, i) =>
         {
             tile.SetExtrusionHeight(i % 3 == 0 ? 0.08f : 0.05f);
             var mesh = tile.GetComponent<MeshFilter>()!.mesh!;
-            var t = tile.transform;
-            var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
-            var positions = mesh.vertices.Select(v => Vector3.Transform(v, local)).ToArray();
             var faces = new ushort[mesh.triangles.Length];
-            var tops = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, local, faces, 0);
-            return (positions, faces[tops..], MeshFaceOrder.Walls(faces.AsSpan(tops)));
-        })];
+            var tops = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, Local(tile.transform), faces, 0);
+            return (Positions(tile), faces[tops..], MeshFaceOrder.Walls(faces.AsSpan(tops)));
+        }).ToArray();
+        planet.tiles[SinkingTile].SetExtrusionHeight(0.02f);
+        sunk = Positions(planet.tiles[SinkingTile]);
+        return raised;
     }
 
     [GlobalCleanup]
@@ -145,6 +161,20 @@ public class RendererBenchmarks
         _covers.Solve(1e-4f);
         var covered = 0;
         for (var w = 0; w < _covers.count; w++) if (_covers.IsCovered(w)) covered++;
+        return covered;
+    }
+
+    [Benchmark(Description = "Batch: one of 642 raised tiles sinking or rising, its walls and those of their planes decided again")]
+    public int CoveredWallsAfterOneTileMoved()
+    {
+        _sunk = !_sunk;
+        var (positions, sides, walls) = _raisedTiles[SinkingTile];
+        var now = _sunk ? _sunkPositions : positions;
+        for (var w = 0; w < walls.Length; w++) _decided.Replace(_sinkingFirstWall + w, true, now, sides.AsSpan(walls[w].first, walls[w].count));
+        _decided.SolveChanged(1e-4f);
+        // The batch reads every answer again afterwards.
+        var covered = 0;
+        for (var w = 0; w < _decided.count; w++) if (_decided.IsCovered(w)) covered++;
         return covered;
     }
 
