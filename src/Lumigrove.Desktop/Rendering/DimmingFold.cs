@@ -11,7 +11,7 @@ namespace Lumigrove.Desktop.Rendering;
 /// </summary>
 public sealed class DimmingFold
 {
-    private readonly List<(int canvas, int item, float keep)> _fills = [];
+    private readonly List<(int item, float keep)> _fills = [];
     private int _passed;
 
     /// <summary>The share of its colour that what is drawn now keeps: the product over the folded fills still to come.</summary>
@@ -34,11 +34,11 @@ public sealed class DimmingFold
         brightness = 1f;
     }
 
-    /// <summary>Folds a fill of opacity <paramref name="alpha"/>, item <paramref name="item"/> of canvas <paramref name="canvas"/>, added in drawing order.</summary>
-    public void Add(int canvas, int item, float alpha)
+    /// <summary>Folds a fill of opacity <paramref name="alpha"/>, the frame's UI item number <paramref name="item"/>, added in drawing order.</summary>
+    public void Add(int item, float alpha)
     {
         var keep = 1f - Math.Clamp(alpha, 0f, 1f);
-        _fills.Add((canvas, item, keep));
+        _fills.Add((item, keep));
         brightness *= keep;
     }
 
@@ -46,9 +46,9 @@ public sealed class DimmingFold
     /// Called for each UI item as it is drawn: true when it is the next folded fill, which is then not drawn, and what
     /// follows keeps more of its colour.
     /// </summary>
-    public bool Pass(int canvas, int item)
+    public bool Pass(int item)
     {
-        if (_passed == _fills.Count || _fills[_passed].canvas != canvas || _fills[_passed].item != item) return false;
+        if (_passed == _fills.Count || _fills[_passed].item != item) return false;
         _passed++;
         // A product over what is left rather than a division, which a fill of full opacity would make undefined.
         var left = 1f;

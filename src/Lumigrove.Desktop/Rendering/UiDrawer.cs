@@ -15,7 +15,9 @@ namespace Lumigrove.Desktop.Rendering;
 public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDisposable
 {
     private readonly PlainFillShader _plain = new();
-    private readonly List<UiDrawList> _lists = [];
+    /// <summary>Every canvas's graphics of the frame, one canvas after another, and where each canvas's start.</summary>
+    private readonly UiDrawList _list = new();
+    private readonly List<int> _canvasStarts = new(64);
     private readonly GradientBands _gradients = new();
     private bool _clipping;
     private Rect _clip;
@@ -30,18 +32,19 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDispos
     public void Prepare(World world)
     {
         dimming.Clear();
+        _list.Clear();
+        _canvasStarts.Clear();
         var canvases = world.ui.canvases;
-        while (_lists.Count < canvases.Count) _lists.Add(new UiDrawList());
         for (var c = 0; c < canvases.Count; c++)
         {
-            var list = _lists[c];
-            list.Build(canvases[c]);
+            var start = _list.count;
+            _canvasStarts.Add(start);
+            _list.Append(canvases[c]);
             if (UiLayers.Of(canvases[c].sortingOrder) != UiLayer.OverScene) continue;
-            for (var i = 0; i < list.count; i++)
-            {
-                if (DimmingFold.Folds(list[i], world.screen.width, world.screen.height)) dimming.Add(c, i, list[i].color.a);
-            }
+            for (var i = start; i < _list.count; i++)
+                if (DimmingFold.Folds(_list[i], world.screen.width, world.screen.height)) dimming.Add(i, _list[i].color.a);
         }
+        _canvasStarts.Add(_list.count);
     }
 
     /// <summary>Draws the canvases of one layer from the lists <see cref="Prepare"/> gathered.</summary>
@@ -49,15 +52,14 @@ public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDispos
     {
         var height = world.screen.height;
         var canvases = world.ui.canvases;
-        for (var c = 0; c < canvases.Count && c < _lists.Count; c++)
+        for (var c = 0; c < canvases.Count && c + 1 < _canvasStarts.Count; c++)
         {
             var canvas = canvases[c];
             if (UiLayers.Of(canvas.sortingOrder) != layer) continue;
-            var list = _lists[c];
-            for (var i = 0; i < list.count; i++)
+            for (var i = _canvasStarts[c]; i < _canvasStarts[c + 1]; i++)
             {
-                if (dimming.Pass(c, i)) continue;
-                var item = list[i];
+                if (dimming.Pass(i)) continue;
+                var item = _list[i];
                 if (dimming.brightness < 1f) item = item with { color = dimming.Apply(item.color) };
                 Clip(item, height);
                 switch (item.graphic)

@@ -63,35 +63,35 @@ public sealed class DimmingFoldTests : IDisposable
     public void What_lies_under_the_fills_keeps_their_product_and_each_fill_passed_gives_its_share_back()
     {
         var fold = new DimmingFold();
-        fold.Add(canvas: 0, item: 3, alpha: 0.6f);
-        fold.Add(canvas: 2, item: 0, alpha: 0.3f);
+        fold.Add(item: 3, alpha: 0.6f);
+        fold.Add(item: 8, alpha: 0.3f);
         Assert.Equal(0.4f * 0.7f, fold.brightness, 5);
         var dimmed = fold.Apply(new Color(1f, 0.5f, 0.1f, 0.5f));
         Assert.Equal([0.28f, 0.14f, 0.028f, 0.5f], [dimmed.r, dimmed.g, dimmed.b, dimmed.a], (x, y) => MathF.Abs(x - y) < 1e-5f);
 
-        Assert.False(fold.Pass(0, 2));
-        Assert.False(fold.Pass(2, 0));
-        Assert.True(fold.Pass(0, 3));
+        Assert.False(fold.Pass(2));
+        Assert.False(fold.Pass(8));
+        Assert.True(fold.Pass(3));
         Assert.Equal(0.7f, fold.brightness, 5);
-        Assert.True(fold.Pass(2, 0));
+        Assert.True(fold.Pass(8));
         Assert.Equal(1f, fold.brightness);
-        Assert.False(fold.Pass(2, 0));
+        Assert.False(fold.Pass(8));
 
         fold.Clear();
         Assert.Equal(1f, fold.brightness);
-        Assert.False(fold.Pass(0, 3));
+        Assert.False(fold.Pass(3));
     }
 
     [Fact]
     public void An_opaque_black_fill_blacks_out_what_lies_under_it_and_nothing_after_it()
     {
         var fold = new DimmingFold();
-        fold.Add(0, 1, alpha: 0.5f);
-        fold.Add(0, 4, alpha: 1f);
+        fold.Add(1, alpha: 0.5f);
+        fold.Add(4, alpha: 1f);
         Assert.Equal(0f, fold.brightness);
-        Assert.True(fold.Pass(0, 1));
+        Assert.True(fold.Pass(1));
         Assert.Equal(0f, fold.brightness);
-        Assert.True(fold.Pass(0, 4));
+        Assert.True(fold.Pass(4));
         Assert.Equal(1f, fold.brightness);
     }
 }
