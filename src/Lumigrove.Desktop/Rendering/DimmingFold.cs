@@ -11,7 +11,8 @@ namespace Lumigrove.Desktop.Rendering;
 /// </summary>
 public sealed class DimmingFold
 {
-    private readonly List<(int item, float keep)> _fills = [];
+    // Room for a few backdrops from the start, so the first one folded allocates nothing mid-play.
+    private readonly List<(int item, float keep)> _fills = new(4);
     private int _passed;
 
     /// <summary>The share of its colour that what is drawn now keeps: the product over the folded fills still to come.</summary>
