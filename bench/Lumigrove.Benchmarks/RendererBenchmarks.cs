@@ -9,7 +9,7 @@ namespace Lumigrove.Benchmarks;
 /// <summary>
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
-/// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
+/// other objects), gathering a level's interface with a dimmed message over it, ordering a tile's triangles for the batch, finding the walls of a large planet's raised
 /// tiles that can never be seen (all of them, and again after one tile sank) and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
 /// </summary>
 [MemoryDiagnoser]
@@ -34,6 +34,8 @@ public class RendererBenchmarks
     private readonly CoveredWalls _decided = new();
     private int _sinkingFirstWall;
     private bool _sunk;
+    private readonly UiFrameList _ui = new();
+    private World _interface = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -74,6 +76,8 @@ public class RendererBenchmarks
             foreach (var (first, count) in walls) _decided.Add(i, true, positions, sides.AsSpan(first, count));
         }
         _decided.Solve(1e-4f);
+        BuildInterface();
+        _world.MakeCurrent();
         _sky = new byte[4 * 256];
         for (var row = 0; row < 256; row++)
         {
@@ -108,8 +112,52 @@ public class RendererBenchmarks
         return raised;
     }
 
+    /// <summary>
+    /// A level's interface with a message over it: the game's canvas of 200 images and texts in rows of ten, and a
+    /// dialog canvas with a dimming backdrop over the whole window, its panel and 20 more graphics. It lives in a
+    /// world of its own, so the draw list's scene stays as it was.
+    /// </summary>
+    private void BuildInterface()
+    {
+        _interface = new World();
+        _interface.screen.width = 540;
+        _interface.screen.height = 960;
+        RectTransform Stretched(string name, Transform parent)
+        {
+            var node = RectTransform.Create(name, parent);
+            node.anchorMin = Vector2.Zero;
+            node.anchorMax = Vector2.One;
+            node.sizeDelta = Vector2.Zero;
+            return node;
+        }
+        var game = Canvas.Create("Game");
+        for (var row = 0; row < 20; row++)
+        {
+            var line = Stretched($"Row_{row}", game.transform);
+            for (var i = 0; i < 10; i++)
+            {
+                var node = RectTransform.Create($"Item_{i}", line);
+                node.anchoredPosition = new Vector2(100f * i, 90f * row);
+                node.sizeDelta = new Vector2(80f, 80f);
+                if (i % 2 == 0) node.gameObject.AddComponent<Image>();
+                else node.gameObject.AddComponent<Lumigrove.Engine.Text>().text = "12";
+            }
+        }
+        var dialog = Canvas.Create("Dialog");
+        dialog.sortingOrder = 10;
+        Stretched("Backdrop", dialog.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.3f);
+        var panel = RectTransform.Create("Panel", dialog.transform);
+        panel.sizeDelta = new Vector2(900f, 400f);
+        panel.gameObject.AddComponent<Image>();
+        for (var i = 0; i < 20; i++) RectTransform.Create($"Line_{i}", panel).gameObject.AddComponent<Lumigrove.Engine.Text>().text = "Welcome";
+    }
+
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _interface.Dispose();
+        _world.Dispose();
+    }
 
     /// <summary>A hexagonal prism standing on +z: the top and six sides, 30 vertices.</summary>
     private static Mesh Prism()
@@ -143,6 +191,13 @@ public class RendererBenchmarks
     {
         _toggled.SetActive(!_toggled.activeSelf);
         return _list.Collect(_world);
+    }
+
+    [Benchmark(Description = "UI: a frame's 222 graphics on two canvases gathered into one list, the dimming backdrop among them found")]
+    public float InterfaceGathered()
+    {
+        _ui.Gather(_interface);
+        return _ui.dimming.brightness;
     }
 
     [Benchmark(Description = "Batch: one prism tile's triangles ordered tops first")]

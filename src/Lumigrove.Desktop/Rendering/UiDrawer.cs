@@ -15,48 +15,31 @@ namespace Lumigrove.Desktop.Rendering;
 public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDisposable
 {
     private readonly PlainFillShader _plain = new();
-    /// <summary>Every canvas's graphics of the frame, one canvas after another, and where each canvas's start.</summary>
-    private readonly UiDrawList _list = new();
-    private readonly List<int> _canvasStarts = new(64);
+    private readonly UiFrameList _list = new();
     private readonly GradientBands _gradients = new();
     private bool _clipping;
     private Rect _clip;
 
     /// <summary>The dimming backdrops of this frame, folded into the colours of what lies under them.</summary>
-    public DimmingFold dimming { get; } = new();
+    public DimmingFold dimming => _list.dimming;
 
     /// <summary>
     /// Gathers every canvas's graphics for the frame and finds the dimming backdrops to fold. Runs before anything of
     /// the frame is drawn, since what lies under a backdrop, the clear included, is drawn darker.
     /// </summary>
-    public void Prepare(World world)
-    {
-        dimming.Clear();
-        _list.Clear();
-        _canvasStarts.Clear();
-        var canvases = world.ui.canvases;
-        for (var c = 0; c < canvases.Count; c++)
-        {
-            var start = _list.count;
-            _canvasStarts.Add(start);
-            _list.Append(canvases[c]);
-            if (UiLayers.Of(canvases[c].sortingOrder) != UiLayer.OverScene) continue;
-            for (var i = start; i < _list.count; i++)
-                if (DimmingFold.Folds(_list[i], world.screen.width, world.screen.height)) dimming.Add(i, _list[i].color.a);
-        }
-        _canvasStarts.Add(_list.count);
-    }
+    public void Prepare(World world) => _list.Gather(world);
 
     /// <summary>Draws the canvases of one layer from the lists <see cref="Prepare"/> gathered.</summary>
     public void Draw(World world, int frame, UiLayer layer)
     {
         var height = world.screen.height;
         var canvases = world.ui.canvases;
-        for (var c = 0; c < canvases.Count && c + 1 < _canvasStarts.Count; c++)
+        for (var c = 0; c < canvases.Count && c < _list.canvasCount; c++)
         {
             var canvas = canvases[c];
             if (UiLayers.Of(canvas.sortingOrder) != layer) continue;
-            for (var i = _canvasStarts[c]; i < _canvasStarts[c + 1]; i++)
+            var (start, end) = _list.Of(c);
+            for (var i = start; i < end; i++)
             {
                 if (dimming.Pass(i)) continue;
                 var item = _list[i];

@@ -59,6 +59,45 @@ public sealed class DimmingFoldTests : IDisposable
         Assert.Equal(folds, DimmingFold.Folds(item, Width, Height));
     }
 
+    private static Image Stretched(string name, Transform parent, Color color)
+    {
+        var node = RectTransform.Create(name, parent);
+        node.anchorMin = Vector2.Zero;
+        node.anchorMax = Vector2.One;
+        node.sizeDelta = Vector2.Zero;
+        var image = node.gameObject.AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
+    [Fact]
+    public void A_frame_s_list_holds_every_canvas_in_turn_and_folds_only_backdrops_over_the_scene()
+    {
+        _world.screen.width = (int)Width;
+        _world.screen.height = (int)Height;
+        var dim = new Color(0f, 0f, 0f, 0.6f);
+        var sky = Canvas.Create("Sky");
+        sky.sortingOrder = -1;
+        Stretched("Night", sky.transform, Color.black);
+        Stretched("Score", _canvas.transform, Color.white);
+        var dialog = Canvas.Create("Dialog");
+        dialog.sortingOrder = 5;
+        Stretched("Backdrop", dialog.transform, dim);
+        Stretched("Panel", dialog.transform, Color.white).transform.localScale = new Vector3(0.5f);
+
+        var frame = new UiFrameList();
+        frame.Gather(_world);
+
+        var canvases = _world.ui.canvases;
+        Assert.Equal(canvases.Count, frame.canvasCount);
+        var names = Enumerable.Range(0, canvases.Count).Select(c => string.Join(",", Enumerable.Range(frame.Of(c).start, frame.Of(c).end - frame.Of(c).start).Select(i => frame[i].graphic.name)));
+        Assert.Equal(canvases.Select(c => c.name switch { "Sky" => "Night", "Dialog" => "Backdrop,Panel", _ => "Score" }), names);
+        var backdrop = Enumerable.Range(0, frame.count).Single(i => frame[i].graphic.name == "Backdrop");
+        Assert.Equal(0.4f, frame.dimming.brightness, 5);
+        Assert.True(frame.dimming.Pass(backdrop));
+        Assert.Equal(1f, frame.dimming.brightness);
+    }
+
     [Fact]
     public void What_lies_under_the_fills_keeps_their_product_and_each_fill_passed_gives_its_share_back()
     {
