@@ -6,8 +6,9 @@ namespace Lumigrove.Desktop.Audio;
 /// <summary>
 /// The engine's sound output on the library's audio device. A clip played once becomes one sound; every voice
 /// plays an alias of it, so a clip can sound several times at once. Looping voices stream the clip as music,
-/// which loops without a gap, from a 16-bit copy; a long clip (the music) gets a sound of its own only if it is
-/// ever played once, as in the device's stereo float format it would be four times the copy's size. Without a device every call
+/// which loops without a gap, from a copy in the form the library streams: the QOA file of a compressed clip,
+/// a 16-bit WAV file of any other; a long clip (the music) gets a sound of its own only if it is
+/// ever played once, as in the device's stereo float format it would be four times a 16-bit copy's size. Without a device every call
 /// does nothing and one warning says so.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
@@ -64,6 +65,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private static Sound SoundOf(AudioClip clip, Clip source)
     {
         if (source.hasSound) return source.sound;
+        // A compressed clip decodes into a buffer that the library copies from and the collector then takes.
         fixed (short* samples = clip.pcm)
         {
             var wave = new Wave { SampleCount = (uint)clip.frames, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = (uint)clip.channels, Data = samples };
@@ -82,7 +84,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (settings.loop)
         {
             v.streamed = true;
-            fixed (byte* type = ".wav\0"u8) v.music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, WaveOf(clip, source), source.waveBytes);
+            var file = StreamFileOf(clip, source);
+            fixed (byte* type = clip.compressed ? ".qoa\0"u8 : ".wav\0"u8) v.music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, file, source.waveBytes);
             v.music.Looping = true;
         }
         else
@@ -176,14 +179,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (_device) Raylib.CloseAudioDevice();
     }
 
-    /// <summary>The clip as an in-memory WAV file; the stream reads from it while it plays, so it lives with the clip.</summary>
-    private static byte* WaveOf(AudioClip clip, Clip source)
+    /// <summary>
+    /// The clip as an in-memory file the library streams from (its QOA file, or else a WAV file); the stream reads
+    /// from it while it plays, so it lives with the clip, out of the collector's reach.
+    /// </summary>
+    private static byte* StreamFileOf(AudioClip clip, Clip source)
     {
         if (source.wave is null)
         {
-            source.waveBytes = WaveFile.SizeOf(clip);
+            source.waveBytes = clip.compressed ? clip.qoaFile.Length : WaveFile.SizeOf(clip);
             source.wave = (byte*)NativeMemory.Alloc((nuint)source.waveBytes);
-            WaveFile.Write(clip, new Span<byte>(source.wave, source.waveBytes));
+            var into = new Span<byte>(source.wave, source.waveBytes);
+            if (clip.compressed) clip.qoaFile.CopyTo(into);
+            else WaveFile.Write(clip, into);
         }
         return source.wave;
     }

@@ -9,11 +9,12 @@ public static class WaveFile
 {
     public const int HeaderBytes = 44;
 
-    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.pcm.Length * sizeof(short);
+    public static int SizeOf(AudioClip clip) => HeaderBytes + clip.frames * clip.channels * sizeof(short);
 
     public static void Write(AudioClip clip, Span<byte> into)
     {
-        var dataBytes = clip.pcm.Length * sizeof(short);
+        var pcm = clip.pcm;
+        var dataBytes = pcm.Length * sizeof(short);
         "RIFF"u8.CopyTo(into);
         BinaryPrimitives.WriteInt32LittleEndian(into[4..], 36 + dataBytes);
         "WAVEfmt "u8.CopyTo(into[8..]);
@@ -27,7 +28,6 @@ public static class WaveFile
         "data"u8.CopyTo(into[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[40..], dataBytes);
         var samples = into[HeaderBytes..];
-        var pcm = clip.pcm;
         for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(samples[(i * 2)..], pcm[i]);
     }
 }
