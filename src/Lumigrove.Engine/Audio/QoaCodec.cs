@@ -82,13 +82,9 @@ public static class QoaCodec
     /// <summary>The size of the file <see cref="Encode"/> writes for this many sample frames.</summary>
     public static int FileBytes(int frames, int channels)
     {
-        var size = FileHeaderBytes;
-        for (var start = 0; start < frames; start += FrameLength)
-        {
-            var slices = (Math.Min(FrameLength, frames - start) + SliceLength - 1) / SliceLength;
-            size += FrameBytes(channels, slices);
-        }
-        return size;
+        var whole = frames / FrameLength;
+        var rest = frames % FrameLength;
+        return FileHeaderBytes + whole * FrameBytes(channels, SlicesPerFrame) + (rest > 0 ? FrameBytes(channels, (rest + SliceLength - 1) / SliceLength) : 0);
     }
 
     private static int FrameBytes(int channels, int slices) => FrameHeaderBytes + 2 * 8 * channels + 8 * slices * channels;
@@ -196,40 +192,60 @@ public static class QoaCodec
     /// <summary>The interleaved 16-bit samples of a QOA file that <see cref="Encode"/> wrote.</summary>
     public static short[] Decode(ReadOnlySpan<byte> file)
     {
-        var (frames, channels, _) = Describe(file);
-        if (channels < 1 || file.Length < FileBytes(frames, channels))
-            throw new FormatException("The QOA file is shorter than its header says.");
+        var (frames, channels, _) = Checked(file);
         var samples = new short[frames * channels];
-        var lms = new Lms[channels];
-        var at = FileHeaderBytes;
-        for (var start = 0; start < frames; start += FrameLength)
+        for (var frame = 0; frame * FrameLength < frames; frame++)
+            DecodeFrame(file, frame, samples.AsSpan(frame * FrameLength * channels));
+        return samples;
+    }
+
+    /// <summary>
+    /// Decodes frame <paramref name="frame"/> (of <see cref="FrameLength"/> sample frames; the last may be shorter)
+    /// into the start of <paramref name="into"/>; gives the sample frames written. Frames have fixed places in
+    /// the file and start from their own filter state, so a player reads them in any order.
+    /// </summary>
+    public static int DecodeFrame(ReadOnlySpan<byte> file, int frame, Span<short> into)
+    {
+        var (frames, channels, _) = Checked(file);
+        var start = frame * FrameLength;
+        if (frame < 0 || start >= frames) throw new ArgumentOutOfRangeException(nameof(frame), $"The file has no frame {frame}.");
+        var at = FileHeaderBytes + frame * FrameBytes(channels, SlicesPerFrame);
+        var header = BinaryPrimitives.ReadUInt64BigEndian(file[at..]);
+        var length = (int)((header >> 16) & 0xFFFF);
+        if ((int)(header >> 56) != channels || length != Math.Min(FrameLength, frames - start))
+            throw new FormatException("A QOA frame does not match the file's header.");
+        if (into.Length < length * channels)
+            throw new ArgumentException($"{into.Length} samples cannot hold a frame of {length * channels}.", nameof(into));
+        at += FrameHeaderBytes;
+        Span<Lms> lms = stackalloc Lms[channels];
+        for (var c = 0; c < channels; c++, at += 16)
+            lms[c] = Lms.Unpack(BinaryPrimitives.ReadUInt64BigEndian(file[at..]), BinaryPrimitives.ReadUInt64BigEndian(file[(at + 8)..]));
+        for (var first = 0; first < length; first += SliceLength)
         {
-            var header = BinaryPrimitives.ReadUInt64BigEndian(file[at..]);
-            var length = (int)((header >> 16) & 0xFFFF);
-            if ((int)(header >> 56) != channels || length != Math.Min(FrameLength, frames - start))
-                throw new FormatException("A QOA frame does not match the file's header.");
-            at += FrameHeaderBytes;
-            for (var c = 0; c < channels; c++, at += 16)
-                lms[c] = Lms.Unpack(BinaryPrimitives.ReadUInt64BigEndian(file[at..]), BinaryPrimitives.ReadUInt64BigEndian(file[(at + 8)..]));
-            for (var first = 0; first < length; first += SliceLength)
+            var count = Math.Min(SliceLength, length - first);
+            for (var c = 0; c < channels; c++, at += 8)
             {
-                var count = Math.Min(SliceLength, length - first);
-                for (var c = 0; c < channels; c++, at += 8)
+                var slice = BinaryPrimitives.ReadUInt64BigEndian(file[at..]);
+                var scale = (int)(slice >> 60);
+                slice <<= 4;
+                for (int i = 0, index = first * channels + c; i < count; i++, index += channels, slice <<= 3)
                 {
-                    var slice = BinaryPrimitives.ReadUInt64BigEndian(file[at..]);
-                    var scale = (int)(slice >> 60);
-                    slice <<= 4;
-                    for (int i = 0, index = (start + first) * channels + c; i < count; i++, index += channels, slice <<= 3)
-                    {
-                        var predicted = lms[c].Predict();
-                        var dequantized = s_dequant[scale, (int)(slice >> 61)];
-                        var reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
-                        samples[index] = (short)reconstructed;
-                        lms[c].Update(reconstructed, dequantized);
-                    }
+                    var predicted = lms[c].Predict();
+                    var dequantized = s_dequant[scale, (int)(slice >> 61)];
+                    var reconstructed = Math.Clamp(predicted + dequantized, short.MinValue, short.MaxValue);
+                    into[index] = (short)reconstructed;
+                    lms[c].Update(reconstructed, dequantized);
                 }
             }
         }
-        return samples;
+        return length;
+    }
+
+    private static (int frames, int channels, int frequency) Checked(ReadOnlySpan<byte> file)
+    {
+        var described = Describe(file);
+        if (described.channels < 1 || file.Length < FileBytes(described.frames, described.channels))
+            throw new FormatException("The QOA file is shorter than its header says.");
+        return described;
     }
 }
