@@ -35,14 +35,17 @@ public sealed record GameSceneAssets
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
     /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
-    /// for a faulty sound table. With <paramref name="renderSoundsLater"/> the sounds' clips are left to render
-    /// on the thread pool (<see cref="soundClips"/>), which the window's first frame need not wait for.
+    /// for a faulty sound table. With <paramref name="renderSoundsAfter"/> the sounds' clips are left to render
+    /// on the thread pool (<see cref="soundClips"/>) once that task has completed, which the window's first frame
+    /// need not wait for; without it they are rendered before this returns.
     /// </summary>
-    public static GameSceneAssets Load(string contentRoot, bool renderSoundsLater = false)
+    public static GameSceneAssets Load(string contentRoot, Task? renderSoundsAfter = null)
     {
         var soundTable = Path.Combine(contentRoot, SoundTableFile);
-        // Read beside the content files, and then the synthesizer works while the rest of the start goes on.
-        var soundsRead = renderSoundsLater ? Task.Run(() => (SoundLibrary.LoadRenderingLater(soundTable, out var rendering), rendering)) : null;
+        // Read and checked beside the content files; the synthesizer then waits for its turn.
+        var soundsRead = renderSoundsAfter is not null
+            ? Task.Run(() => (SoundLibrary.LoadRenderingLater(soundTable, out var rendering, renderSoundsAfter), rendering))
+            : null;
         // One set serves every style: a level copies the models and gives the copies its style's materials.
         // They need nothing of the content, so they are made while it is read, the only work on the world meanwhile.
         var models = Task.Run(() => PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel)));
