@@ -9,6 +9,7 @@ public static class Program
     {
         // First, so that the compiling it lets spare cores do ahead covers the command line too.
         JitProfile.Start(DataDirectory.Cache());
-        return HostCommandLine.Run(args, GameHost.Run, Console.Error);
+        var headStart = HeadStart.Begin(GameHost.ContentRoot);
+        return HostCommandLine.Run(args, options => GameHost.Run(options, headStart), Console.Error);
     }
 }

@@ -31,12 +31,12 @@ public sealed class GameHost
     private readonly FrameStatistics? _bench;
     private readonly StartupTimeline? _startup;
     private readonly PhaseClock _phases = new();
-    private readonly TaskCompletionSource _firstFrameShown;
+    private readonly Action? _firstFrameShown;
 
     private const string PreviewStyle = "Default";
 
     private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, WindowPlacementKeeper placement, StartupTimeline? startup,
-        TaskCompletionSource firstFrameShown)
+        Action? firstFrameShown)
     {
         _firstFrameShown = firstFrameShown;
         _startup = startup;
@@ -50,7 +50,7 @@ public sealed class GameHost
         if (options.bench) _bench = new FrameStatistics();
     }
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, HeadStart headStart)
     {
         var dataDirectory = Path.GetFullPath(options.dataDirectory ?? DataDirectory.Default());
         ILoggerFactory loggers;
@@ -64,10 +64,10 @@ public sealed class GameHost
             TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
-        using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
+        using (loggers) return Run(options, headStart, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
     }
 
-    private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
+    private static int Run(HostOptions options, HeadStart headStart, string dataDirectory, Log log, StartupTimeline? startup)
     {
         using var world = new World(new StopwatchClock(), log);
         Application.persistentDataPath = dataDirectory;
@@ -80,10 +80,10 @@ public sealed class GameHost
         // starts once the first frame is shown; a level started straight away plays from its first frame, so there
         // the sounds render at once.
         var level = options.level;
-        var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var renderSoundsAfter = level is null ? firstFrameShown.Task : Task.CompletedTask;
-        var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log, renderSoundsAfter)) : null;
-        var painting = options.previewPlanet is null ? Task.Run(SpriteWarmUp.PaintAll) : null;
+        var game = options.previewPlanet is null;
+        if (game && level is not null) headStart.content.RenderSounds();
+        var loading = game ? Task.Run(() => LoadGameAssets(log, headStart.content)) : null;
+        var painting = game ? headStart.painting : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
@@ -125,7 +125,7 @@ public sealed class GameHost
         startup?.Mark("scene built");
         try
         {
-            return new GameHost(options, world, window, renderer, placement, startup, firstFrameShown).Loop();
+            return new GameHost(options, world, window, renderer, placement, startup, game ? headStart.content.RenderSounds : null).Loop();
         }
         catch (Exception ex)
         {
@@ -179,13 +179,13 @@ public sealed class GameHost
         }
     }
 
-    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static GameSceneAssets? LoadGameAssets(Log log, Task renderSoundsAfter)
+    private static GameSceneAssets? LoadGameAssets(Log log, ContentReading reading)
     {
         try
         {
-            var assets = GameSceneAssets.Load(ContentRoot, renderSoundsAfter);
+            var assets = GameSceneAssets.Load(reading);
             // Before the scene is built on top of it, so the two loads' garbage never add up.
             LoadingGarbage.Release();
             return assets;
@@ -222,7 +222,7 @@ public sealed class GameHost
             if (frames++ == 0)
             {
                 _startup?.Mark("first frame shown");
-                _firstFrameShown.TrySetResult();
+                _firstFrameShown?.Invoke();
             }
             _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases, Environment.CpuUsage.TotalTime);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
