@@ -13,7 +13,11 @@ namespace Lumigrove.Engine;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static readonly AsyncLocal<World?> s_current = new();
+    // The flow of control owns the current world; every thread keeps a plain copy of its flow's value,
+    // which the runtime refreshes whenever the thread changes flow, because the facades read it many
+    // times a frame and a thread-static read costs a fraction of an async-local one.
+    private static readonly AsyncLocal<World?> s_current = new(change => t_current = change.CurrentValue);
+    [ThreadStatic] private static World? t_current;
 
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
@@ -40,8 +44,11 @@ public sealed partial class World : IDisposable
         CreateLocalization();
     }
 
-    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");
-    public static World? TryGetCurrent() => s_current.Value;
+    public static World Current => t_current ?? NoWorld();
+
+    // Thrown from its own method so that the getter stays small enough to be inlined into every facade.
+    private static World NoWorld() => throw new InvalidOperationException("No world is running.");
+    public static World? TryGetCurrent() => t_current;
 
     public IClock clock { get; }
     public Log log { get; }
@@ -115,7 +122,11 @@ public sealed partial class World : IDisposable
         RunFrame(inputFrame);
     }
 
-    public void MakeCurrent() => s_current.Value = this;
+    public void MakeCurrent()
+    {
+        // Every frame makes its world current again; the copy says when that is already so.
+        if (t_current != this) s_current.Value = this;
+    }
 
     /// <summary>Tells every active component that the window gained or lost focus.</summary>
     public void SetApplicationFocus(bool focused)
@@ -145,7 +156,7 @@ public sealed partial class World : IDisposable
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
         FlushStoredSettings();
         DisposeAudio();
-        if (s_current.Value == this) s_current.Value = null;
+        if (t_current == this) s_current.Value = null;
     }
 
     // Engine services plug into the frame here, each from its own file (World.Tweens.cs, World.Ui.cs, ...).
