@@ -137,6 +137,7 @@ public sealed partial class GameManager
             planet.ShowPlanet(detail == 1 ? SmallPlanetZ : 0f);
             if (currStyle is null) Debug.LogError("No style to assign for the planet.");
             currPlanet = planet;
+            if (planet.hexsphere?.boardPresenter is { } presenter) presenter.looks = _tileLooks;
             planet.style = currStyle;
             planet.defaultTileTextColor = defaultTileTextColor;
             planet.number9TileTextColor = number9TileTextColor;

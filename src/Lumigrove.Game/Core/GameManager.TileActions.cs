@@ -219,12 +219,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Puts a hint marker on the tile; uncovering the tile removes it.</summary>
-    public void SetHintMarkerOnTile(Tile tile)
-    {
-        if (hintMarker is null) return;
-        var marker = GameObject.Instantiate(hintMarker, tile.transform);
-        marker.tag = Tile.HintTag;
-    }
+    public void SetHintMarkerOnTile(Tile tile) => tile.board.Hint(tile.cell);
 
     public void HintTile(Tile tile)
     {

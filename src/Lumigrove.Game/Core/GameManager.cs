@@ -37,7 +37,16 @@ public sealed partial class GameManager : Component
     public GameObject? goldenCapsuleTemplate;
     public Color defaultTileTextColor = Color.white;
     public Color number9TileTextColor = Color.black;
-    public GameObject? hintMarker;
+
+    /// <summary>The marker that points a tile out; kept with the looks handed to the planet being played.</summary>
+    public GameObject? hintMarker
+    {
+        get => _tileLooks.hintMarker;
+        set => _tileLooks.hintMarker = value;
+    }
+
+    private TileLooks _tileLooks => _looks ??= new TileLooks { pollutants = this };
+    private TileLooks? _looks;
 
     /// <summary>The marking wheel; while it is enabled, touches do not reach the planet.</summary>
     public Dartboard? dartboard;

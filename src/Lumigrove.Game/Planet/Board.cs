@@ -110,6 +110,9 @@ public sealed partial class Board
         UpdateSums();
     }
 
+    /// <summary>Points the cell out to the player; the board keeps nothing of it, its views show a marker.</summary>
+    public void Hint(int cell) => Announce(new BoardChange(BoardChangeKind.Hinted, cell));
+
     /// <summary>A blank cell: clean, open, unpicked, unmarked, sum 0, carrying nothing.</summary>
     public void ResetCell(int cell)
     {

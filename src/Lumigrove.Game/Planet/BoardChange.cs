@@ -41,6 +41,9 @@ public enum BoardChangeKind
 
     /// <summary>The cell became blank: clean, open, unpicked, unmarked, carrying nothing.</summary>
     Reset,
+
+    /// <summary>The cell was pointed out to the player; the pointer stays until the cell opens.</summary>
+    Hinted,
 }
 
 /// <summary>Why a cell was covered, opened or marked; the views show each cause in its own way.</summary>

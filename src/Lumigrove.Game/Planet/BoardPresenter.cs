@@ -20,6 +20,9 @@ public sealed class BoardPresenter
         board.changed += Present;
     }
 
+    /// <summary>The looks the owner prepares for the tiles to copy; none until the board is played on.</summary>
+    public TileLooks? looks { get; set; }
+
     public void Present(BoardChange change)
     {
         if (_tileAt(change.cell) is not { } tile) return;
@@ -57,6 +60,9 @@ public sealed class BoardPresenter
                 break;
             case BoardChangeKind.Reset:
                 tile.ShowBlank();
+                break;
+            case BoardChangeKind.Hinted:
+                tile.ShowHintMarker(looks?.hintMarker);
                 break;
         }
     }

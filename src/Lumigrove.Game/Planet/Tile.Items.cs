@@ -147,6 +147,13 @@ public sealed partial class Tile
             if (child.name == name) GameObject.Destroy(child.gameObject);
     }
 
+    /// <summary>Puts a copy of the hint marker on the tile; opening the tile takes it away.</summary>
+    public void ShowHintMarker(GameObject? template)
+    {
+        if (template is null) return;
+        GameObject.Instantiate(template, transform).tag = HintTag;
+    }
+
     private void DestroyHints()
     {
         foreach (var child in transform.Children)

@@ -7,21 +7,12 @@ public sealed partial class Tile
     private const float SmallPlanetEffectScale = 1.5f;
     private const float LargePlanetEffectScale = 0.5f;
 
-    private static IPollutionEffectSource? s_effectSource;
-
     /// <summary>The planet component beside the tiling that built this tile.</summary>
     public Planet? planet => _planet is { destroyed: false } ? _planet : _planet = parentPlanet?.GetComponent<Planet>();
     private Planet? _planet;
 
-    /// <summary>The game's holder of pollutant looks, or null when there is none.</summary>
-    public static IPollutionEffectSource? gameMgr
-    {
-        get
-        {
-            if (s_effectSource is Component { destroyed: false } cached && cached.gameObject.world == World.Current) return cached as IPollutionEffectSource;
-            return s_effectSource = GameObject.FindAnyObjectByType<IPollutionEffectSource>();
-        }
-    }
+    /// <summary>The pollutant looks the planet's owner handed this tile's board presenter, or null when none were.</summary>
+    public IPollutionEffectSource? gameMgr => parentPlanet?.boardPresenter?.looks?.pollutants;
 
     private float raisedHeight => planet?.coveredTileHeight ?? CoveredTileHeight;
 

@@ -115,4 +115,22 @@ public sealed class BoardPresenterTests : IDisposable
         Assert.True(look.destroyed);
         Assert.Equal(BoardItem.None, Board.Item(_open));
     }
+
+    private List<Transform> Hints(int cell) => [.. T(cell).transform.Children.Where(c => c.gameObject.CompareTag(Tile.HintTag) && !c.gameObject.destroyed)];
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_hinted_cell_shows_the_owners_marker_until_it_opens(bool looksGiven, int markers)
+    {
+        if (looksGiven) _sphere.boardPresenter!.looks = new TileLooks { hintMarker = new GameObject("Marker").MakeTemplate() };
+
+        Board.Hint(_open);
+        Assert.Equal(markers, Hints(_open).Count);
+        Assert.Empty(Hints(_pollutant));
+
+        Board.Open(_open);
+        _world.Step(Frame);
+        Assert.Empty(Hints(_open));
+    }
 }

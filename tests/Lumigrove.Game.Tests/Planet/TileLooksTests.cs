@@ -15,15 +15,23 @@ public sealed class TileLooksTests : IDisposable
 
     private Tile T(int id) => _planet.hexsphere!.tiles[id];
 
-    private sealed class EffectSource : Component, IPollutionEffectSource
+    private sealed class EffectSource : IPollutionEffectSource
     {
         public (GameObject idle, GameObject selected)? pair;
         public (GameObject idle, GameObject selected)? GetPolRandomEffect() => pair;
     }
 
-    private static void AddEffects()
+    /// <summary>The pollutant looks go to the planet's presenter, as the planet's owner hands them.</summary>
+    private static EffectSource GiveEffects(Lumigrove.Game.Planet.Planet planet)
     {
-        var source = new GameObject("GameManager").AddComponent<EffectSource>();
+        var source = new EffectSource();
+        planet.hexsphere!.boardPresenter!.looks = new TileLooks { pollutants = source };
+        return source;
+    }
+
+    private void AddEffects()
+    {
+        var source = GiveEffects(_planet);
         source.pair = (new GameObject("Idle") { layer = IdleLayer }.MakeTemplate(), new GameObject("Selected") { layer = SelectedLayer }.MakeTemplate());
     }
 
@@ -68,7 +76,7 @@ public sealed class TileLooksTests : IDisposable
     {
         using var world = new World();
         var planet = TestPlanets.Make(detailLevel);
-        var source = new GameObject("GameManager").AddComponent<EffectSource>();
+        var source = GiveEffects(planet);
         var idle = new GameObject("Idle").MakeTemplate();
         idle.transform.localScale = new Vector3(2f);
         source.pair = (idle, idle);

@@ -21,7 +21,7 @@ public sealed class ModelsOnPlanetsTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private sealed class Looks : Component, IPollutionEffectSource
+    private sealed class Looks : IPollutionEffectSource
     {
         public (GameObject idle, GameObject selected)? pair;
         public (GameObject idle, GameObject selected)? GetPolRandomEffect() => pair;
@@ -67,7 +67,7 @@ public sealed class ModelsOnPlanetsTests : IDisposable
         var selected = GameObject.Instantiate(template);
         idle.gameObject.MakeTemplate();
         selected.gameObject.MakeTemplate();
-        new GameObject("GameManager").AddComponent<Looks>().pair = (idle.gameObject, selected.gameObject);
+        planet.hexsphere!.boardPresenter!.looks = new TileLooks { pollutants = new Looks { pair = (idle.gameObject, selected.gameObject) } };
         var tile = planet.hexsphere!.tiles[20];
         tile.pollution = 3;
 
