@@ -41,7 +41,8 @@ public sealed class TutorialMoments : Component
 
 
     private readonly bool[] _pending = new bool[Table.Length];
-    private readonly List<GameObject> _capsules = [];
+    private Board? _watchedBoard;
+    private bool _capsuleRevealed;
     private Tile? _bombTile;
     private bool _wasInLevel;
 
@@ -53,6 +54,7 @@ public sealed class TutorialMoments : Component
     {
         SingleInstance.Release(this);
         gameObject.world.ui.views.ViewShowStarted -= OnViewShown;
+        StopWatchingCapsules();
     }
 
     protected override void Start()
@@ -81,7 +83,7 @@ public sealed class TutorialMoments : Component
         if (_wasInLevel && !inLevel) LeaveLevel(tutorial);
         _wasInLevel = inLevel;
         if (!inLevel) return;
-        if (_capsules.Count > 0 && game.state == GameState.Playing) WatchCapsules();
+        if (_capsuleRevealed && game.state == GameState.Playing) CapsuleFound();
         if (tutorial.isOnTutorial) return;
         for (var i = 0; i < Table.Length; i++)
         {
@@ -120,7 +122,7 @@ public sealed class TutorialMoments : Component
 
     private void OnLevelLoaded(string levelName)
     {
-        _capsules.Clear();
+        StopWatchingCapsules();
         _bombTile = null;
         if (GameManager.Instance is not { isScriptedLevel: false } game || game.currPlanetHs is not { } planet) return;
         Reach(TutorialMoment.FirstLevel);
@@ -135,9 +137,20 @@ public sealed class TutorialMoments : Component
             Reach(TutorialMoment.FirstLevelOfNextSystem);
         // Bombs are laid when a level loads: a board without one never calls for the capsule's message.
         if (_bombTile is null || !Awaits(TutorialMoment.FirstCapsuleFound)) return;
-        foreach (var tile in planet.tiles)
-            foreach (var child in tile.transform.Children)
-                if (child.name is Tile.CapsuleName or Tile.GoldenCapsuleName) _capsules.Add(child.gameObject);
+        _watchedBoard = planet.board;
+        _watchedBoard.changed += OnBoardChanged;
+    }
+
+    private void OnBoardChanged(BoardChange change)
+    {
+        if (change.kind == BoardChangeKind.ItemRevealed && change.item is BoardItem.Capsule or BoardItem.GoldenCapsule) _capsuleRevealed = true;
+    }
+
+    private void StopWatchingCapsules()
+    {
+        if (_watchedBoard is not null) _watchedBoard.changed -= OnBoardChanged;
+        _watchedBoard = null;
+        _capsuleRevealed = false;
     }
 
     // The message of the moment can still open: the tutorial is on and has not shown it.
@@ -153,16 +166,11 @@ public sealed class TutorialMoments : Component
         return first?.planetarySystem;
     }
 
-    // A capsule shows when its tile is uncovered; the message about it also points at the bomb, so it needs the bomb still there.
-    private void WatchCapsules()
+    // The first capsule in sight is noted once the play goes on; the message about it also points at the bomb, so it needs the bomb still there.
+    private void CapsuleFound()
     {
-        foreach (var capsule in _capsules)
-        {
-            if (capsule.destroyed || !capsule.activeSelf) continue;
-            _capsules.Clear();
-            if (_bombTile is { destroyed: false } bomb && bomb.HasTBomb()) Reach(TutorialMoment.FirstCapsuleFound);
-            return;
-        }
+        StopWatchingCapsules();
+        if (_bombTile is { destroyed: false } bomb && bomb.HasTBomb()) Reach(TutorialMoment.FirstCapsuleFound);
     }
 
     private void OnLevelFinished(LevelFinishedInfo info)
@@ -179,7 +187,7 @@ public sealed class TutorialMoments : Component
     // Nothing of a level's tutorial outlives the level: its message and every overlay go with it.
     private void LeaveLevel(TutorialManager tutorial)
     {
-        _capsules.Clear();
+        StopWatchingCapsules();
         if (!tutorial.isOnTutorial && !AnyOverlay()) return;
         tutorial.ForceCloseTutorial();
         foreach (var overlay in Overlays) UIViewManager.HideView(UIStrings.Main, overlay, instant: true);
