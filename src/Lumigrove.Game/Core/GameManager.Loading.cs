@@ -252,21 +252,17 @@ public sealed partial class GameManager
         if (index != -1) AddCapsule(hs, index, isNoAd);
     }
 
-    public void AddBomb(Hexsphere hs, int index, bool isNoAd)
-    {
-        var template = isNoAd ? bombTemplate : goldenBombTemplate;
-        if (template is null) return;
-        var tile = hs.tiles[index];
-        tile.PlaceItem(isNoAd ? BoardItem.Bomb : BoardItem.GoldenBomb, GameObject.Instantiate(template, tile.transform));
-    }
+    public void AddBomb(Hexsphere hs, int index, bool isNoAd) => AddItem(hs, index, isNoAd ? BoardItem.Bomb : BoardItem.GoldenBomb);
 
     /// <summary>A capsule waits hidden under the cover; uncovering the tile shows it.</summary>
-    public void AddCapsule(Hexsphere hs, int index, bool isNoAd)
+    public void AddCapsule(Hexsphere hs, int index, bool isNoAd) => AddItem(hs, index, isNoAd ? BoardItem.Capsule : BoardItem.GoldenCapsule);
+
+    /// <summary>Puts the item on the board; the planet's presenter gives it its look. An item with no look is not laid.</summary>
+    private void AddItem(Hexsphere hs, int index, BoardItem item)
     {
-        var template = isNoAd ? capsuleTemplate : goldenCapsuleTemplate;
-        if (template is null) return;
-        var tile = hs.tiles[index];
-        tile.PlaceItem(isNoAd ? BoardItem.Capsule : BoardItem.GoldenCapsule, GameObject.Instantiate(template, tile.transform));
+        if (_tileLooks.Item(item) is null) return;
+        if (hs.boardPresenter is { } presenter) presenter.looks = _tileLooks;
+        hs.board.Place(index, item);
     }
 
     /// <summary>Bombs exist only on the medium and large planets.</summary>

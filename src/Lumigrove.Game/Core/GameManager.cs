@@ -31,10 +31,12 @@ public sealed partial class GameManager : Component
 
     /// <summary>The meteor; its children carry the colliders a touch can hit.</summary>
     public Transform? meteor;
-    public GameObject? bombTemplate;
-    public GameObject? goldenBombTemplate;
-    public GameObject? capsuleTemplate;
-    public GameObject? goldenCapsuleTemplate;
+
+    // The item looks, kept with the looks handed to the planet being played.
+    public GameObject? bombTemplate { get => _tileLooks.bomb; set => _tileLooks.bomb = value; }
+    public GameObject? goldenBombTemplate { get => _tileLooks.goldenBomb; set => _tileLooks.goldenBomb = value; }
+    public GameObject? capsuleTemplate { get => _tileLooks.capsule; set => _tileLooks.capsule = value; }
+    public GameObject? goldenCapsuleTemplate { get => _tileLooks.goldenCapsule; set => _tileLooks.goldenCapsule = value; }
     public Color defaultTileTextColor = Color.white;
     public Color number9TileTextColor = Color.black;
 

@@ -49,7 +49,11 @@ public sealed class BoardPresenter
             case BoardChangeKind.Marked:
                 tile.UpdateText(Moves(change.cause));
                 break;
-            case BoardChangeKind.ItemPlaced or BoardChangeKind.ItemRevealed:
+            case BoardChangeKind.ItemPlaced:
+                tile.AddItemLook(change.item, looks?.Item(change.item));
+                tile.ShowItemLooks();
+                break;
+            case BoardChangeKind.ItemRevealed:
                 tile.ShowItemLooks();
                 break;
             case BoardChangeKind.ItemUsed:

@@ -35,15 +35,27 @@ public sealed partial class Tile
     public bool HasVisibleCapsule() => board.HasShownCapsule(_cell);
 
     /// <summary>
-    /// Puts <paramref name="item"/> on this tile's cell with <paramref name="look"/> as its look: kept under
-    /// the tile by the item's name, in sight as the board says (a capsule waits for its cell to open).
+    /// Puts <paramref name="item"/> on this tile's cell with <paramref name="look"/> as its look, for a tile
+    /// whose presenter was handed no item looks (a planet being played gets its looks from the presenter).
     /// </summary>
     public void PlaceItem(BoardItem item, GameObject look)
+    {
+        KeepItemLook(item, look);
+        board.Place(_cell, item);
+    }
+
+    /// <summary>Gives the item a copy of <paramref name="template"/> as its look; nothing when there is none.</summary>
+    public void AddItemLook(BoardItem item, GameObject? template)
+    {
+        if (template is not null) KeepItemLook(item, GameObject.Instantiate(template, transform));
+    }
+
+    // Kept under the tile by the item's name, in sight as the board says (a capsule waits for its cell to open).
+    private void KeepItemLook(BoardItem item, GameObject look)
     {
         look.name = ItemName(item);
         look.transform.SetParent(transform, false);
         look.SetActive(false);
-        board.Place(_cell, item);
     }
 
     public void ShowCapsule() => board.ShowCapsule(_cell);

@@ -133,4 +133,28 @@ public sealed class BoardPresenterTests : IDisposable
         _world.Step(Frame);
         Assert.Empty(Hints(_open));
     }
+
+    [Theory]
+    [InlineData(BoardItem.Bomb, true)]
+    [InlineData(BoardItem.GoldenBomb, true)]
+    [InlineData(BoardItem.Capsule, false)]
+    [InlineData(BoardItem.GoldenCapsule, false)]
+    public void A_placed_item_gets_a_copy_of_the_owners_look_in_sight_as_the_board_says(BoardItem item, bool inSight)
+    {
+        var looks = new TileLooks
+        {
+            bomb = new GameObject("B").MakeTemplate(),
+            goldenBomb = new GameObject("GB").MakeTemplate(),
+            capsule = new GameObject("C").MakeTemplate(),
+            goldenCapsule = new GameObject("GC").MakeTemplate(),
+        };
+        _sphere.boardPresenter!.looks = looks;
+
+        Board.Place(_open, item);
+
+        var look = Assert.Single(T(_open).transform.Children, c => c.name == Tile.ItemName(item)).gameObject;
+        Assert.NotSame(looks.Item(item), look);
+        Assert.Equal(inSight, look.activeSelf);
+        Assert.Single(T(_open).transform.Children, c => c.name is Tile.BombName or Tile.GoldenBombName or Tile.CapsuleName or Tile.GoldenCapsuleName);
+    }
 }
