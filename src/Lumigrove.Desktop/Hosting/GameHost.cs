@@ -75,7 +75,7 @@ public sealed class GameHost
         // The content loads on a worker while the window opens; the window shows only once a level name is checked.
         var level = options.level;
         var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log)) : null;
-        var painting = options.previewPlanet is null ? Task.Run(SpriteWarmUp.PaintAll) : null;
+        var painting = options.previewPlanet is null ? Task.Run(LoadingGarbage.PaintSprites) : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
