@@ -20,9 +20,10 @@ internal static class LoadingGarbage
     /// Paints the shared sprites, then lets go of what painting leaves (each sprite's raw pixels and its
     /// deflater's tables), while the window opens and before the scene adds its own garbage.
     /// </summary>
-    public static void PaintSprites()
+    public static Sprite[] PaintSprites()
     {
-        SpriteWarmUp.PaintAll();
+        var sprites = SpriteWarmUp.PaintAll();
         Release();
+        return sprites;
     }
 }
