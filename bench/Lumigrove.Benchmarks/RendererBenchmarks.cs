@@ -10,7 +10,7 @@ namespace Lumigrove.Benchmarks;
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
 /// other objects), gathering a level's interface with a dimmed message over it, ordering a tile's triangles for the batch, finding the walls of a large planet's raised
-/// tiles that can never be seen (all of them, and again after one tile sank) and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
+/// tiles that can never be seen (all of them, and again after one tile sank) and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and feeding a compressed music loop to its stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -25,7 +25,8 @@ public class RendererBenchmarks
     private int[] _charset = null!;
     private string[] _englishTexts = null!;
     private AudioClip _music = null!;
-    private byte[] _wave = null!;
+    private ClipReader _reader = null!;
+    private short[] _piece = null!;
     private readonly CoveredWalls _covers = new();
     private byte[] _sky = null!;
     private (Vector3[] positions, ushort[] faces, (int first, int count)[] walls)[] _raisedTiles = [];
@@ -65,8 +66,9 @@ public class RendererBenchmarks
 
         var samples = new float[22 * 44100];
         for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * 0.5f;
-        _music = new AudioClip("Loop", samples, channels: 1, frequency: 44100);
-        _wave = new byte[WaveFile.SizeOf(_music)];
+        _music = AudioClip.Compressed("Loop", samples, channels: 1, frequency: 44100);
+        _reader = new ClipReader(_music);
+        _piece = new short[RaylibAudioBackend.StreamPieceFrames];
         _list.Collect(_world);
         _raisedTiles = RaisedPlanet(out _sunkPositions);
         for (var i = 0; i < _raisedTiles.Length; i++)
@@ -250,6 +252,9 @@ public class RendererBenchmarks
     [Benchmark(Description = "Fonts: the characters the atlases hold for 300 English texts")]
     public int GlyphsForEnglish() => GlyphSet.For(_charset, _englishTexts).Length;
 
-    [Benchmark(Description = "Music: a 22 s loop written as a 16-bit stream")]
-    public void MusicAsWave() => WaveFile.Write(_music, _wave);
+    [Benchmark(Description = "Music: a 22 s compressed loop fed to its stream, decoded a piece at a time")]
+    public void MusicFedToStream()
+    {
+        for (var fed = 0; fed < _music.frames; fed += _piece.Length) _reader.Read(_piece, loop: true);
+    }
 }

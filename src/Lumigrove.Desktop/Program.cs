@@ -5,5 +5,11 @@ namespace Lumigrove.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => HostCommandLine.Run(args, GameHost.Run, Console.Error);
+    public static int Main(string[] args)
+    {
+        // First, so that the compiling it lets spare cores do ahead covers the command line too.
+        JitProfile.Start(DataDirectory.Cache());
+        var headStart = HeadStart.Begin(GameHost.ContentRoot);
+        return HostCommandLine.Run(args, options => GameHost.Run(options, headStart), Console.Error);
+    }
 }

@@ -31,11 +31,14 @@ public sealed class GameHost
     private readonly FrameStatistics? _bench;
     private readonly StartupTimeline? _startup;
     private readonly PhaseClock _phases = new();
+    private readonly Action? _firstFrameShown;
 
     private const string PreviewStyle = "Default";
 
-    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, WindowPlacementKeeper placement, StartupTimeline? startup)
+    private GameHost(HostOptions options, World world, HostWindow window, SceneRenderer renderer, WindowPlacementKeeper placement, StartupTimeline? startup,
+        Action? firstFrameShown)
     {
+        _firstFrameShown = firstFrameShown;
         _startup = startup;
         _options = options;
         _placement = placement;
@@ -47,7 +50,7 @@ public sealed class GameHost
         if (options.bench) _bench = new FrameStatistics();
     }
 
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, HeadStart headStart)
     {
         var dataDirectory = Path.GetFullPath(options.dataDirectory ?? DataDirectory.Default());
         ILoggerFactory loggers;
@@ -61,10 +64,10 @@ public sealed class GameHost
             TerminalMessage.Write(Console.Error, $"cannot use the data directory '{dataDirectory}': {ex.Message}");
             return HostCommandLine.UsageError;
         }
-        using (loggers) return Run(options, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
+        using (loggers) return Run(options, headStart, dataDirectory, new Log(loggers), options.bench ? new StartupTimeline() : null);
     }
 
-    private static int Run(HostOptions options, string dataDirectory, Log log, StartupTimeline? startup)
+    private static int Run(HostOptions options, HeadStart headStart, string dataDirectory, Log log, StartupTimeline? startup)
     {
         using var world = new World(new StopwatchClock(), log);
         Application.persistentDataPath = dataDirectory;
@@ -73,9 +76,14 @@ public sealed class GameHost
         world.UseSettingsFile(Path.Combine(dataDirectory, SettingsFile.DefaultFileName));
         Application.version = GameVersion;
         // The content loads on a worker while the window opens; the window shows only once a level name is checked.
+        // The synthesizer would take the cores that work needs: the intro hides its sounds coming late, so there it
+        // starts once the first frame is shown; a level started straight away plays from its first frame, so there
+        // the sounds render at once.
         var level = options.level;
-        var loading = options.previewPlanet is null ? Task.Run(() => LoadGameAssets(log)) : null;
-        var painting = options.previewPlanet is null ? Task.Run(SpriteWarmUp.PaintAll) : null;
+        var game = options.previewPlanet is null;
+        if (game && level is not null) headStart.content.RenderSounds();
+        var loading = game ? Task.Run(() => LoadGameAssets(log, headStart.content)) : null;
+        var painting = game ? headStart.painting : null;
 
         var antialiasing = AntialiasingChoice.Parse(GameSettings.Current.GetString(AntialiasingChoice.SettingKey, "auto"), out var settingProblem);
         if (settingProblem is not null) log.Warning(settingProblem);
@@ -84,9 +92,15 @@ public sealed class GameHost
         using var window = HostWindow.Open(options.window ?? WindowSize.Default, antialiasing, knownSoftware, out var smoothing, out var software, out var problem);
         if (software is { } found && found != knownSoftware) world.settings.SetInt(key, found ? 1 : 0);
         startup?.Mark("window opened");
+        // The audio device opens on a worker while the content is waited for; nothing plays before the scene is built.
+        var audioOpening = window is null ? null : Task.Run(() => RaylibAudioBackend.Open(log));
         // A content fault or an unknown level is the first thing to tell, with or without a window.
         var assets = loading?.GetAwaiter().GetResult();
-        if (loading is not null && CheckedAssets(assets, level) is { } refused) return refused;
+        if (loading is not null && CheckedAssets(assets, level) is { } refused)
+        {
+            audioOpening?.GetAwaiter().GetResult().Dispose();
+            return refused;
+        }
         startup?.Mark("content loaded");
         if (window is null)
         {
@@ -96,7 +110,7 @@ public sealed class GameHost
         }
         window.Show();
         var placement = WindowPlacementKeeper.Place(world.settings, options.window, options.fullscreen);
-        world.audio.backend = RaylibAudioBackend.Open(log);
+        world.audio.backend = audioOpening!.GetAwaiter().GetResult();
         startup?.Mark("audio opened");
         using var renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log) { smoothRoundEdges = smoothing.smoothRoundEdges };
         startup?.Mark("renderer made");
@@ -111,7 +125,7 @@ public sealed class GameHost
         startup?.Mark("scene built");
         try
         {
-            return new GameHost(options, world, window, renderer, placement, startup).Loop();
+            return new GameHost(options, world, window, renderer, placement, startup, game ? headStart.content.RenderSounds : null).Loop();
         }
         catch (Exception ex)
         {
@@ -165,13 +179,13 @@ public sealed class GameHost
         }
     }
 
-    private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    private static GameSceneAssets? LoadGameAssets(Log log)
+    private static GameSceneAssets? LoadGameAssets(Log log, ContentReading reading)
     {
         try
         {
-            var assets = GameSceneAssets.Load(ContentRoot, renderSoundsLater: true);
+            var assets = GameSceneAssets.Load(reading);
             // Before the scene is built on top of it, so the two loads' garbage never add up.
             LoadingGarbage.Release();
             return assets;
@@ -205,7 +219,11 @@ public sealed class GameHost
             _phases.Lap(FramePhase.Update);
             _renderer.Draw(_world, _phases);
 
-            if (frames++ == 0) _startup?.Mark("first frame shown");
+            if (frames++ == 0)
+            {
+                _startup?.Mark("first frame shown");
+                _firstFrameShown?.Invoke();
+            }
             _bench?.Record(Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread(), _phases, Environment.CpuUsage.TotalTime);
             if (_world.quitRequested || frames == _options.frames || _script?.ended == true) break;
         }

@@ -21,15 +21,22 @@ public static class Application
     public static void Quit() => World.Current.Quit();
 }
 
-/// <summary>The per-user data directory: $XDG_DATA_HOME/Lumigrove, else ~/.local/share/Lumigrove.</summary>
+/// <summary>
+/// The per-user folders of the game: its data, $XDG_DATA_HOME/Lumigrove, else ~/.local/share/Lumigrove; and its
+/// cache, $XDG_CACHE_HOME/Lumigrove, else ~/.cache/Lumigrove. A variable that is not an absolute path counts as unset.
+/// </summary>
 public static class DataDirectory
 {
-    public static string Default()
+    public static string Default() => Under(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), ".local", "share");
+
+    /// <summary>Where the game keeps what it can make again, and is worth keeping only to save time.</summary>
+    public static string Cache() => Under(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), ".cache");
+
+    internal static string Under(string? variable, params string[] fallbackInHome)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var baseDir = !string.IsNullOrWhiteSpace(variable) && Path.IsPathRooted(variable)
+            ? variable
+            : Path.Combine([Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), .. fallbackInHome]);
         return Path.Combine(baseDir, "Lumigrove");
     }
 }

@@ -13,7 +13,11 @@ namespace Lumigrove.Engine;
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    private static readonly AsyncLocal<World?> s_current = new();
+    // The flow of control owns the current world; every thread keeps a plain copy of its flow's value,
+    // which the runtime refreshes whenever the thread changes flow, because the facades read it many
+    // times a frame and a thread-static read costs a fraction of an async-local one.
+    private static readonly AsyncLocal<World?> s_current = new(change => t_current = change.CurrentValue);
+    [ThreadStatic] private static World? t_current;
 
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
@@ -25,7 +29,6 @@ public sealed partial class World : IDisposable
     private readonly HashSet<Component> _pendingStartSet = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(object target, float at)> _timedDestroys = [];
-    private int _creationCounter;
     private bool _disposed;
 
     public World(IClock? clock = null, Log? log = null)
@@ -41,8 +44,11 @@ public sealed partial class World : IDisposable
         CreateLocalization();
     }
 
-    public static World Current => s_current.Value ?? throw new InvalidOperationException("No world is running.");
-    public static World? TryGetCurrent() => s_current.Value;
+    public static World Current => t_current ?? NoWorld();
+
+    // Thrown from its own method so that the getter stays small enough to be inlined into every facade.
+    private static World NoWorld() => throw new InvalidOperationException("No world is running.");
+    public static World? TryGetCurrent() => t_current;
 
     public IClock clock { get; }
     public Log log { get; }
@@ -116,7 +122,11 @@ public sealed partial class World : IDisposable
         RunFrame(inputFrame);
     }
 
-    public void MakeCurrent() => s_current.Value = this;
+    public void MakeCurrent()
+    {
+        // Every frame makes its world current again; the copy says when that is already so.
+        if (t_current != this) s_current.Value = this;
+    }
 
     /// <summary>Tells every active component that the window gained or lost focus.</summary>
     public void SetApplicationFocus(bool focused)
@@ -146,7 +156,7 @@ public sealed partial class World : IDisposable
         foreach (var root in _roots.ToArray()) DestroyImmediate(root);
         FlushStoredSettings();
         DisposeAudio();
-        if (s_current.Value == this) s_current.Value = null;
+        if (t_current == this) s_current.Value = null;
     }
 
     // Engine services plug into the frame here, each from its own file (World.Tweens.cs, World.Ui.cs, ...).
@@ -179,11 +189,8 @@ public sealed partial class World : IDisposable
     internal void Register(Component component)
     {
         structureVersion++;
-        component.creationOrder = ++_creationCounter;
         var kind = LifecycleOverrides.Of(component.GetType());
-        component.overridesUpdate = kind.update;
-        component.overridesLateUpdate = kind.lateUpdate;
-        component.overridesOnGui = kind.onGui;
+        component.queuesStart = kind.start || kind.update || kind.lateUpdate || kind.onGui;
         _components.Add(component);
         if (kind.update) _updaters.Add(component);
         if (kind.lateUpdate) _lateUpdaters.Add(component);
@@ -208,7 +215,13 @@ public sealed partial class World : IDisposable
         {
             c.enabledCalled = true;
             Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
-            if (!c.started && !c.destroyed && _pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            // A component with no Start and nothing to do each frame counts as started at once: a planet's
+            // tens of thousands of tile parts never wait in the queue.
+            if (!c.started && !c.destroyed)
+            {
+                if (!c.queuesStart) c.started = true;
+                else if (_pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            }
         }
         else if (!shouldBeEnabled && c.enabledCalled)
         {
@@ -239,7 +252,9 @@ public sealed partial class World : IDisposable
     {
         // Lifecycle calls may add or remove components and children, so each level walks a copy; the
         // copies are pooled because building a planet refreshes tens of thousands of small trees.
-        var components = Snapshot(node.components, out var componentCount);
+        var componentCount = node.components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        node.components.CopyTo(components);
         try
         {
             for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
@@ -473,7 +488,7 @@ public sealed partial class World : IDisposable
         routines.StopAll(c);
         if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
         c.destroyed = true;
-        c.gameObject.components.Remove(c);
+        c.gameObject.RemoveEntry(c);
         _needsCompaction = true;
         structureVersion++;
     }
@@ -495,15 +510,16 @@ public sealed partial class World : IDisposable
     /// <summary>Which lifecycle methods a component type overrides, so the frame skips the rest.</summary>
     private static class LifecycleOverrides
     {
-        private static readonly Dictionary<Type, (bool update, bool lateUpdate, bool onGui)> s_cache = [];
+        private static readonly Dictionary<Type, (bool start, bool update, bool lateUpdate, bool onGui)> s_cache = [];
         private static readonly Lock s_gate = new();
 
-        public static (bool update, bool lateUpdate, bool onGui) Of(Type type)
+        public static (bool start, bool update, bool lateUpdate, bool onGui) Of(Type type)
         {
             lock (s_gate)
             {
                 if (s_cache.TryGetValue(type, out var kind)) return kind;
-                kind = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
+                kind = (Overrides(type, nameof(Component.Start)), Overrides(type, nameof(Component.Update)),
+                    Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
                 s_cache[type] = kind;
                 return kind;
             }

@@ -34,22 +34,29 @@ public sealed record GameSceneAssets
 
     /// <summary>
     /// Reads the shipped content folder and gives every style its pollutant models, made as templates in the
-    /// current world. Throws <see cref="ContentException"/> for a faulty asset and <see cref="FormatException"/>
-    /// for a faulty sound table. With <paramref name="renderSoundsLater"/> the sounds' clips are left to render
-    /// on the thread pool (<see cref="soundClips"/>), which the window's first frame need not wait for.
+    /// current world, with the sounds' clips rendered. Throws <see cref="ContentException"/> for a faulty asset and
+    /// <see cref="FormatException"/> for a faulty sound table.
     /// </summary>
-    public static GameSceneAssets Load(string contentRoot, bool renderSoundsLater = false)
+    public static GameSceneAssets Load(string contentRoot) =>
+        Load(contentRoot, Task.Run(() => new ContentLoader(contentRoot).Load()),
+            () => (SoundLibrary.Load(Path.Combine(contentRoot, SoundTableFile)), null));
+
+    /// <summary>
+    /// Finishes a reading begun earlier, as <see cref="Load(string)"/> does, except that the clips are left to
+    /// render (<see cref="soundClips"/>) once the reading is told to render them.
+    /// </summary>
+    public static GameSceneAssets Load(ContentReading reading) =>
+        Load(reading.contentRoot, reading.catalog, () => reading.sounds.GetAwaiter().GetResult());
+
+    private static GameSceneAssets Load(string contentRoot, Task<ContentCatalog> reading, Func<(Sound[] entries, Task<AudioClip[]>? clips)> readSounds)
     {
-        var soundTable = Path.Combine(contentRoot, SoundTableFile);
-        // Read beside the content files, and then the synthesizer works while the rest of the start goes on.
-        var soundsRead = renderSoundsLater ? Task.Run(() => (SoundLibrary.LoadRenderingLater(soundTable, out var rendering), rendering)) : null;
         // One set serves every style: a level copies the models and gives the copies its style's materials.
         // They need nothing of the content, so they are made while it is read, the only work on the world meanwhile.
         var models = Task.Run(() => PollutantModels.BuildAll(GameScene.TileRadius(GameScene.PollutantDetailLevel)));
         ContentCatalog catalog;
         try
         {
-            catalog = new ContentLoader(contentRoot).Load();
+            catalog = reading.GetAwaiter().GetResult();
         }
         catch
         {
@@ -58,7 +65,7 @@ public sealed record GameSceneAssets
             throw;
         }
         var polluts = models.GetAwaiter().GetResult();
-        var (sounds, clips) = soundsRead?.GetAwaiter().GetResult() ?? (SoundLibrary.Load(soundTable), null);
+        var (sounds, clips) = readSounds();
         foreach (var style in catalog.styles) style.polluts = polluts;
         var defaultStyle = catalog.GetStyle(DefaultStyleName)
             ?? throw new ContentException(Path.Combine(contentRoot, PlanetStyleLoader.Folder, DefaultStyleName + ".json"), ContentException.WholeFile, "the default planet style is missing.");

@@ -14,7 +14,7 @@ public sealed class LevelWindowTests : IDisposable
         var shot = _temp.PathOf(name + ".png");
         var data = _temp.PathOf(name);
         // Adverts that are ready at once, so the level is in play before the scripted tap.
-        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "150", "--screenshot", shot, "--data-dir", data, "--ad-form", "none", .. extra];
+        string[] args = ["--level", "Lvl1", "--seed", "3", "--window", "540x960", "--frames", "900", "--screenshot", shot, "--data-dir", data, "--ad-form", "none", .. extra];
         var result = GameProcess.Run(args, display: true);
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
         return (new Screenshot(shot), File.ReadAllLines(Path.Combine(data, GameLogging.LogFileName)));
@@ -31,7 +31,9 @@ public sealed class LevelWindowTests : IDisposable
         int covered;
         using (var board = new HeadlessLevel("Lvl1", 3, 540, 960))
             covered = board.tiles.First(t => t.isCovered && t.pollution == 0).ID;
-        var turn = _temp.File("turn.script", $"at 1.2 turn tile {covered}\nwait 0.3\n");
+        // The scripts end themselves: the turn stops their clock for as long as it takes, so a frame count could
+        // end a run before its tap.
+        var turn = _temp.File("turn.script", $"at 1.2 turn tile {covered}\nwait 0.8\nend\n");
         var script = _temp.File("tap.script", $"""
             # tap the middle of the planet, where the front tile faces the camera
             at 1.2 turn tile {covered}
@@ -39,6 +41,8 @@ public sealed class LevelWindowTests : IDisposable
             press 540 960
             wait 0.1
             release
+            wait 0.5
+            end
             """);
 
         var (before, quietLog) = Play("before", "--script", turn);

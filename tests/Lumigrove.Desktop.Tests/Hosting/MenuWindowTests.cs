@@ -78,6 +78,20 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_menu_music_plays_when_the_intro_ends_though_the_sounds_render_only_after_the_first_frame()
+    {
+        using var audio = new AudioCapture(_temp);
+        var script = _temp.File("menu.script", "at 8 end\n");
+        var result = GameProcess.Run(["--window", "540x960", "--frames", "900", "--data-dir", Data, "--script", script], display: true, environment: audio.environment);
+
+        Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
+        var (frames, loudFrames) = audio.Result(TimeSpan.FromSeconds(30));
+        // The intro ends at 6.4 s; its last second and a half are music.
+        Assert.True(loudFrames > 48_000 / 2, $"the menu music sounded ({loudFrames} loud sample frames of {frames})");
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(Data, GameLogging.LogFileName)), line => line.Contains(" ERROR "));
+    }
+
+    [WindowFact]
     public void With_the_first_tutorial_done_the_levels_planet_opens_the_strip_with_the_saved_stars_the_fog_and_its_counter()
     {
         PrepareSave();

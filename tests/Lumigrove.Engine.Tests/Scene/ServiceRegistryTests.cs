@@ -76,4 +76,30 @@ public sealed class ServiceRegistryTests : IDisposable
         var seen = Task.Run(() => World.TryGetCurrent()).GetAwaiter().GetResult();
         Assert.Same(_world, seen);
     }
+
+    [Fact]
+    public void A_pool_thread_sees_only_the_world_of_the_flow_it_runs_now()
+    {
+        // Pool threads run the work of many flows in turn, and an await may resume on another thread:
+        // none may keep the world of the work it ran before.
+        var checks = Enumerable.Range(0, 300).Select(i => (i % 3) switch
+        {
+            0 => Task.Run(async () => { await Task.Yield(); return World.TryGetCurrent() == _world; }),
+            1 => WithoutFlow(() => Task.Run(async () => { await Task.Yield(); return World.TryGetCurrent() is null; })),
+            _ => WithoutFlow(() => Task.Run(async () =>
+            {
+                using var own = new World();
+                await Task.Yield();
+                return World.TryGetCurrent() == own;
+            })),
+        }).ToArray();
+
+        Assert.All(Task.WhenAll(checks).GetAwaiter().GetResult(), Assert.True);
+        Assert.Same(_world, World.Current);
+    }
+
+    private static Task<bool> WithoutFlow(Func<Task<bool>> start)
+    {
+        using (ExecutionContext.SuppressFlow()) return start();
+    }
 }

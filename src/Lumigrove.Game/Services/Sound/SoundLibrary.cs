@@ -23,13 +23,16 @@ public static class SoundLibrary
     /// <summary>
     /// The entries of the table at <paramref name="path"/> without their clips, which render on the thread
     /// pool meanwhile: <paramref name="clips"/>, in the entries' order. The file is read and checked at once
-    /// (<see cref="FormatException"/> when it is faulty), so only the rendering is left for later.
+    /// (<see cref="FormatException"/> when it is faulty), so only the rendering is left for later. The rendering
+    /// starts once <paramref name="startAfter"/> has completed (at once without it), so that it need not take
+    /// the cores from work that must be done first.
     /// </summary>
-    public static Sound[] LoadRenderingLater(string path, out Task<AudioClip[]> clips)
+    public static Sound[] LoadRenderingLater(string path, out Task<AudioClip[]> clips, Task? startAfter = null)
     {
         var json = SoundTableFile.ReadText(path);
         var table = SoundTableFile.Parse(json, path);
-        clips = s_clipsByRecipe.GetOrAdd(json, _ => new Lazy<Task<AudioClip[]>>(() => Task.Run(() => SoundSynthesizer.RenderAll(table)))).Value;
+        clips = s_clipsByRecipe.GetOrAdd(json, _ => new Lazy<Task<AudioClip[]>>(() => (startAfter ?? Task.CompletedTask)
+            .ContinueWith(_ => SoundSynthesizer.RenderAll(table), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default))).Value;
         var sounds = new Sound[table.Sounds.Length];
         for (var i = 0; i < sounds.Length; i++)
         {
