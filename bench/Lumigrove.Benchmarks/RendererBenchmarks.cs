@@ -9,8 +9,8 @@ namespace Lumigrove.Benchmarks;
 /// <summary>
 /// The window's per-frame and start-up work that runs without a window: gathering the draw list of a scene
 /// the size of a large planet in play (642 prism tiles, each with its number, under one parent, beside 400
-/// other objects), ordering a tile's triangles for the batch, finding the walls of a large planet's raised
-/// tiles that can never be seen and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and writing a music loop as a 16-bit stream.
+/// other objects), gathering a level's interface with a dimmed message over it, ordering a tile's triangles for the batch, finding the walls of a large planet's raised
+/// tiles that can never be seen (all of them, and again after one tile sank) and those behind its horizon, splitting a sky gradient into straight bands, choosing the font atlases' characters and feeding a compressed music loop to its stream.
 /// </summary>
 [MemoryDiagnoser]
 public class RendererBenchmarks
@@ -25,10 +25,18 @@ public class RendererBenchmarks
     private int[] _charset = null!;
     private string[] _englishTexts = null!;
     private AudioClip _music = null!;
-    private byte[] _wave = null!;
+    private ClipReader _reader = null!;
+    private short[] _piece = null!;
     private readonly CoveredWalls _covers = new();
     private byte[] _sky = null!;
     private (Vector3[] positions, ushort[] faces, (int first, int count)[] walls)[] _raisedTiles = [];
+    private const int SinkingTile = 1;
+    private Vector3[] _sunkPositions = [];
+    private readonly CoveredWalls _decided = new();
+    private int _sinkingFirstWall;
+    private bool _sunk;
+    private readonly UiFrameList _ui = new();
+    private World _interface = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -58,10 +66,20 @@ public class RendererBenchmarks
 
         var samples = new float[22 * 44100];
         for (var i = 0; i < samples.Length; i++) samples[i] = MathF.Sin(i * 0.05f) * 0.5f;
-        _music = new AudioClip("Loop", samples, channels: 1, frequency: 44100);
-        _wave = new byte[WaveFile.SizeOf(_music)];
+        _music = AudioClip.Compressed("Loop", samples, channels: 1, frequency: 44100);
+        _reader = new ClipReader(_music);
+        _piece = new short[RaylibAudioBackend.StreamPieceFrames];
         _list.Collect(_world);
-        _raisedTiles = RaisedPlanet();
+        _raisedTiles = RaisedPlanet(out _sunkPositions);
+        for (var i = 0; i < _raisedTiles.Length; i++)
+        {
+            var (positions, sides, walls) = _raisedTiles[i];
+            if (i == SinkingTile) _sinkingFirstWall = _decided.count;
+            foreach (var (first, count) in walls) _decided.Add(i, true, positions, sides.AsSpan(first, count));
+        }
+        _decided.Solve(1e-4f);
+        BuildInterface();
+        _world.MakeCurrent();
         _sky = new byte[4 * 256];
         for (var row = 0; row < 256; row++)
         {
@@ -72,28 +90,76 @@ public class RendererBenchmarks
 
     /// <summary>
     /// The large planet with every tile raised, a third of them higher than the rest, as the batch sees its members:
-    /// the positions in the planet's space and the triangles in the batch's order, with their walls.
+    /// the positions in the planet's space and the triangles in the batch's order, with their walls; and the positions
+    /// of tile <see cref="SinkingTile"/> sunk to less than half its height.
     /// </summary>
-    private static (Vector3[], ushort[], (int, int)[])[] RaisedPlanet()
+    private static (Vector3[], ushort[], (int, int)[])[] RaisedPlanet(out Vector3[] sunk)
     {
         var planet = new GameObject("Raised planet").AddComponent<Hexsphere>();
         planet.detailLevel = 3;
         planet.BuildPlanet();
-        return [.. planet.tiles.Select((tile, i) =>
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        static Vector3[] Positions(Tile tile) => [.. tile.GetComponent<MeshFilter>()!.mesh!.vertices.Select(v => Vector3.Transform(v, Local(tile.transform)))];
+        var raised = planet.tiles.Select((tile, i) =>
         {
             tile.SetExtrusionHeight(i % 3 == 0 ? 0.08f : 0.05f);
             var mesh = tile.GetComponent<MeshFilter>()!.mesh!;
-            var t = tile.transform;
-            var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
-            var positions = mesh.vertices.Select(v => Vector3.Transform(v, local)).ToArray();
             var faces = new ushort[mesh.triangles.Length];
-            var tops = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, local, faces, 0);
-            return (positions, faces[tops..], MeshFaceOrder.Walls(faces.AsSpan(tops)));
-        })];
+            var tops = MeshFaceOrder.TopsFirst(mesh.vertices, mesh.triangles, Local(tile.transform), faces, 0);
+            return (Positions(tile), faces[tops..], MeshFaceOrder.Walls(faces.AsSpan(tops)));
+        }).ToArray();
+        planet.tiles[SinkingTile].SetExtrusionHeight(0.02f);
+        sunk = Positions(planet.tiles[SinkingTile]);
+        return raised;
+    }
+
+    /// <summary>
+    /// A level's interface with a message over it: the game's canvas of 200 images and texts in rows of ten, and a
+    /// dialog canvas with a dimming backdrop over the whole window, its panel and 20 more graphics. It lives in a
+    /// world of its own, so the draw list's scene stays as it was.
+    /// </summary>
+    private void BuildInterface()
+    {
+        _interface = new World();
+        _interface.screen.width = 540;
+        _interface.screen.height = 960;
+        RectTransform Stretched(string name, Transform parent)
+        {
+            var node = RectTransform.Create(name, parent);
+            node.anchorMin = Vector2.Zero;
+            node.anchorMax = Vector2.One;
+            node.sizeDelta = Vector2.Zero;
+            return node;
+        }
+        var game = Canvas.Create("Game");
+        for (var row = 0; row < 20; row++)
+        {
+            var line = Stretched($"Row_{row}", game.transform);
+            for (var i = 0; i < 10; i++)
+            {
+                var node = RectTransform.Create($"Item_{i}", line);
+                node.anchoredPosition = new Vector2(100f * i, 90f * row);
+                node.sizeDelta = new Vector2(80f, 80f);
+                if (i % 2 == 0) node.gameObject.AddComponent<Image>();
+                else node.gameObject.AddComponent<Lumigrove.Engine.Text>().text = "12";
+            }
+        }
+        var dialog = Canvas.Create("Dialog");
+        dialog.sortingOrder = 10;
+        Stretched("Backdrop", dialog.transform).gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.3f);
+        var panel = RectTransform.Create("Panel", dialog.transform);
+        panel.sizeDelta = new Vector2(900f, 400f);
+        panel.gameObject.AddComponent<Image>();
+        for (var i = 0; i < 20; i++) RectTransform.Create($"Line_{i}", panel).gameObject.AddComponent<Lumigrove.Engine.Text>().text = "Welcome";
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _interface.Dispose();
+        _world.Dispose();
+    }
 
     /// <summary>A hexagonal prism standing on +z: the top and six sides, 30 vertices.</summary>
     private static Mesh Prism()
@@ -129,6 +195,13 @@ public class RendererBenchmarks
         return _list.Collect(_world);
     }
 
+    [Benchmark(Description = "UI: a frame's 222 graphics on two canvases gathered into one list, the dimming backdrop among them found")]
+    public float InterfaceGathered()
+    {
+        _ui.Gather(_interface);
+        return _ui.dimming.brightness;
+    }
+
     [Benchmark(Description = "Batch: one prism tile's triangles ordered tops first")]
     public int TileFacesTopsFirst() =>
         MeshFaceOrder.TopsFirst(_prism.vertices, _prism.triangles, Matrix4x4.CreateTranslation(0f, 0f, 3f), _faces, 0);
@@ -145,6 +218,20 @@ public class RendererBenchmarks
         _covers.Solve(1e-4f);
         var covered = 0;
         for (var w = 0; w < _covers.count; w++) if (_covers.IsCovered(w)) covered++;
+        return covered;
+    }
+
+    [Benchmark(Description = "Batch: one of 642 raised tiles sinking or rising, its walls and those of their planes decided again")]
+    public int CoveredWallsAfterOneTileMoved()
+    {
+        _sunk = !_sunk;
+        var (positions, sides, walls) = _raisedTiles[SinkingTile];
+        var now = _sunk ? _sunkPositions : positions;
+        for (var w = 0; w < walls.Length; w++) _decided.Replace(_sinkingFirstWall + w, true, now, sides.AsSpan(walls[w].first, walls[w].count));
+        _decided.SolveChanged(1e-4f);
+        // The batch reads every answer again afterwards.
+        var covered = 0;
+        for (var w = 0; w < _decided.count; w++) if (_decided.IsCovered(w)) covered++;
         return covered;
     }
 
@@ -165,6 +252,9 @@ public class RendererBenchmarks
     [Benchmark(Description = "Fonts: the characters the atlases hold for 300 English texts")]
     public int GlyphsForEnglish() => GlyphSet.For(_charset, _englishTexts).Length;
 
-    [Benchmark(Description = "Music: a 22 s loop written as a 16-bit stream")]
-    public void MusicAsWave() => WaveFile.Write(_music, _wave);
+    [Benchmark(Description = "Music: a 22 s compressed loop fed to its stream, decoded a piece at a time")]
+    public void MusicFedToStream()
+    {
+        for (var fed = 0; fed < _music.frames; fed += _piece.Length) _reader.Read(_piece, loop: true);
+    }
 }

@@ -1,13 +1,13 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lumigrove.Desktop.Audio;
 
 /// <summary>
 /// The engine's sound output on the library's audio device. A clip played once becomes one sound; every voice
-/// plays an alias of it, so a clip can sound several times at once. Looping voices stream the clip as music,
-/// which loops without a gap, from a 16-bit copy; a long clip (the music) gets a sound of its own only if it is
-/// ever played once, as in the device's stereo float format it would be four times the copy's size. Without a device every call
+/// plays an alias of it, so a clip can sound several times at once. Looping voices stream the clip, which
+/// loops without a gap, fed a piece at a time from the clip itself (see <see cref="ClipReader"/>: a compressed
+/// clip is decoded as it plays), so no second copy of it is made; a long clip (the music) gets a sound of its own only if it is
+/// ever played once, as in the device's stereo float format it would be four times a 16-bit copy's size. Without a device every call
 /// does nothing and one warning says so.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
@@ -16,18 +16,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         public Sound sound;
         public bool hasSound;
-        public byte* wave;
-        public int waveBytes;
     }
 
     private sealed class Voice
     {
         public Sound sound;
-        public Music music;
-        public bool streamed;
+        public AudioStream stream;
+        public ClipReader? reader;
+        public short[] piece = [];
+        public bool ending;
         public bool loop;
         public bool paused;
+
+        public bool streamed => reader is not null;
     }
+
+    /// <summary>Sample frames a stream is fed at once; it holds two such pieces, about 0.19 s at 44.1 kHz.</summary>
+    public const int StreamPieceFrames = 4096;
 
     private readonly Dictionary<AudioClip, Clip> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = [];
@@ -64,6 +69,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private static Sound SoundOf(AudioClip clip, Clip source)
     {
         if (source.hasSound) return source.sound;
+        // A compressed clip decodes into a buffer that the library copies from and the collector then takes.
         fixed (short* samples = clip.pcm)
         {
             var wave = new Wave { SampleCount = (uint)clip.frames, SampleRate = (uint)clip.frequency, SampleSize = 16, Channels = (uint)clip.channels, Data = samples };
@@ -81,9 +87,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         var v = new Voice { loop = settings.loop };
         if (settings.loop)
         {
-            v.streamed = true;
-            fixed (byte* type = ".wav\0"u8) v.music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, WaveOf(clip, source), source.waveBytes);
-            v.music.Looping = true;
+            v.reader = new ClipReader(clip);
+            v.piece = new short[StreamPieceFrames * clip.channels];
+            Raylib.SetAudioStreamBufferSizeDefault(StreamPieceFrames);
+            v.stream = Raylib.LoadAudioStream((uint)clip.frequency, 16, (uint)clip.channels);
+            Feed(v);
         }
         else
         {
@@ -91,7 +99,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
         _voices.Add(voice, v);
         Apply(v, settings);
-        if (v.streamed) Raylib.PlayMusicStream(v.music);
+        if (v.streamed) Raylib.PlayAudioStream(v.stream);
         else Raylib.PlaySound(v.sound);
         if (_masterPaused) PauseVoice(v);
     }
@@ -100,7 +108,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.loop = settings.loop;
-        if (v.streamed) v.music.Looping = settings.loop;
         Apply(v, settings);
     }
 
@@ -149,8 +156,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             if (v.paused || _masterPaused) continue;
             if (v.streamed)
             {
-                Raylib.UpdateMusicStream(v.music);
-                if (!Raylib.IsMusicStreamPlaying(v.music)) _finished.Add(id);
+                if (Feed(v)) _finished.Add(id);
             }
             else if (!Raylib.IsSoundPlaying(v.sound))
             {
@@ -168,32 +174,38 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var clip in _clips.Values)
-        {
             if (clip.hasSound) Raylib.UnloadSound(clip.sound);
-            if (clip.wave is not null) NativeMemory.Free(clip.wave);
-        }
         _clips.Clear();
         if (_device) Raylib.CloseAudioDevice();
     }
 
-    /// <summary>The clip as an in-memory WAV file; the stream reads from it while it plays, so it lives with the clip.</summary>
-    private static byte* WaveOf(AudioClip clip, Clip source)
+    /// <summary>
+    /// Fills every piece of the stream that has been played with what comes next of the clip (from its start
+    /// again while the voice loops); gives whether a voice that does not loop has played to its end.
+    /// </summary>
+    private static bool Feed(Voice v)
     {
-        if (source.wave is null)
+        while (Raylib.IsAudioStreamProcessed(v.stream))
         {
-            source.waveBytes = WaveFile.SizeOf(clip);
-            source.wave = (byte*)NativeMemory.Alloc((nuint)source.waveBytes);
-            WaveFile.Write(clip, new Span<byte>(source.wave, source.waveBytes));
+            if (v.ending) return true;
+            var written = v.reader!.Read(v.piece, v.loop);
+            if (written < StreamPieceFrames)
+            {
+                // The last piece is padded with silence; once it has played the voice has ended.
+                v.piece.AsSpan(written * (v.piece.Length / StreamPieceFrames)).Clear();
+                v.ending = true;
+            }
+            fixed (short* piece = v.piece) Raylib.UpdateAudioStream(v.stream, piece, StreamPieceFrames);
         }
-        return source.wave;
+        return false;
     }
 
     private static void Apply(Voice v, VoiceSettings settings)
     {
         if (v.streamed)
         {
-            Raylib.SetMusicVolume(v.music, settings.volume);
-            Raylib.SetMusicPitch(v.music, settings.pitch);
+            Raylib.SetAudioStreamVolume(v.stream, settings.volume);
+            Raylib.SetAudioStreamPitch(v.stream, settings.pitch);
         }
         else
         {
@@ -204,13 +216,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     private static void PauseVoice(Voice v)
     {
-        if (v.streamed) Raylib.PauseMusicStream(v.music);
+        if (v.streamed) Raylib.PauseAudioStream(v.stream);
         else Raylib.PauseSound(v.sound);
     }
 
     private static void ResumeVoice(Voice v)
     {
-        if (v.streamed) Raylib.ResumeMusicStream(v.music);
+        if (v.streamed) Raylib.ResumeAudioStream(v.stream);
         else Raylib.ResumeSound(v.sound);
     }
 
@@ -218,8 +230,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (v.streamed)
         {
-            Raylib.StopMusicStream(v.music);
-            Raylib.UnloadMusicStream(v.music);
+            Raylib.StopAudioStream(v.stream);
+            Raylib.UnloadAudioStream(v.stream);
         }
         else
         {

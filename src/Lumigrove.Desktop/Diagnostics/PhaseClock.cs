@@ -11,17 +11,21 @@ public sealed class PhaseClock
     public const int PhaseCount = (int)FramePhase.Present + 1;
 
     private readonly long[] _ticks = new long[PhaseCount];
+    private readonly Func<long> _timestamp;
     private long _mark;
+
+    /// <param name="timestamp">Reads the time in <see cref="Stopwatch"/> ticks; the stopwatch's own by default.</param>
+    public PhaseClock(Func<long>? timestamp = null) => _timestamp = timestamp ?? Stopwatch.GetTimestamp;
 
     public void Begin()
     {
         Array.Clear(_ticks);
-        _mark = Stopwatch.GetTimestamp();
+        _mark = _timestamp();
     }
 
     public void Lap(FramePhase phase)
     {
-        var now = Stopwatch.GetTimestamp();
+        var now = _timestamp();
         _ticks[(int)phase] += now - _mark;
         _mark = now;
     }

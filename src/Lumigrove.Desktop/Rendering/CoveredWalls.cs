@@ -7,7 +7,9 @@ namespace Lumigrove.Desktop.Rendering;
 /// by that member's top, so the depth test would reject every pixel of it; leaving it out saves its vertices
 /// and its rasterising. A wall of no area is covered too (it draws nothing). Only a flat, convex wall of one or
 /// two triangles covers another; a wall that finds no such partner is always drawn. Keeps its buffers between uses, so finding the walls again allocates nothing
-/// once the buffers have grown.
+/// once the buffers have grown. Walls are grouped by their plane; after a change to a few walls
+/// (<see cref="Replace"/>), <see cref="SolveChanged"/> decides again only the groups those walls left and joined,
+/// which gives what a full <see cref="Solve"/> would.
 /// </summary>
 public sealed class CoveredWalls
 {
@@ -30,6 +32,11 @@ public sealed class CoveredWalls
         public bool flat;
         public bool convex;
         public bool covered;
+        public bool changed;
+        /// <summary>The plane group the wall is listed in (when <see cref="listed"/>), and its neighbours in that group's list.</summary>
+        public bool listed;
+        public long key;
+        public int previous, next;
     }
 
     /// <summary>A triangle's plane and its edges' inward normals in that plane, each with its offset.</summary>
@@ -45,9 +52,10 @@ public sealed class CoveredWalls
     private Wall[] _walls = new Wall[256];
     private Vector3[] _corners = new Vector3[1536];
     private TriangleFrame[] _frames = new TriangleFrame[512];
-    /// <summary>Each flat wall's plane packed into one number, sorted together with the wall's number.</summary>
-    private long[] _keys = new long[256];
-    private int[] _keyed = new int[256];
+    /// <summary>The first wall listed in each plane group, by the group's key (see <see cref="PlaneKey"/>).</summary>
+    private readonly Dictionary<long, int> _groups = [];
+    private readonly HashSet<long> _touched = [];
+    private readonly List<int> _changed = [];
     private int _wallCount;
     private int _cornerCount;
 
@@ -58,6 +66,8 @@ public sealed class CoveredWalls
     {
         _wallCount = 0;
         _cornerCount = 0;
+        _groups.Clear();
+        _changed.Clear();
     }
 
     /// <summary>
@@ -76,6 +86,22 @@ public sealed class CoveredWalls
         return _wallCount++;
     }
 
+    /// <summary>
+    /// Gives wall <paramref name="wall"/> new corners, <paramref name="triangles"/> over <paramref name="positions"/> as
+    /// many as it was added with, and a new opacity, to be decided by the next <see cref="SolveChanged"/>.
+    /// </summary>
+    public void Replace(int wall, bool opaque, ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> triangles)
+    {
+        ref var w = ref _walls[wall];
+        if (triangles.Length - triangles.Length % 3 != w.cornerCount)
+            throw new ArgumentException($"Wall {wall} has {w.cornerCount} corners, not {triangles.Length}.", nameof(triangles));
+        for (var i = 0; i < w.cornerCount; i++) _corners[w.firstCorner + i] = positions[triangles[i]];
+        w.opaque = opaque;
+        if (w.changed) return;
+        w.changed = true;
+        _changed.Add(wall);
+    }
+
     /// <summary>Whether wall <paramref name="wall"/> was found covered by the last <see cref="Solve"/>.</summary>
     public bool IsCovered(int wall) => _walls[wall].covered;
 
@@ -85,31 +111,72 @@ public sealed class CoveredWalls
     /// </summary>
     public void Solve(float tolerance)
     {
-        if (_keys.Length < _wallCount)
-        {
-            _keys = new long[_walls.Length];
-            _keyed = new int[_walls.Length];
-        }
-        var entries = 0;
+        _groups.Clear();
+        _groups.EnsureCapacity(_wallCount);
+        _touched.EnsureCapacity(_wallCount);
         for (var w = 0; w < _wallCount; w++)
         {
-            ref var wall = ref _walls[w];
-            Measure(ref wall, tolerance);
-            if (!wall.flat) continue;
-            _keys[entries] = PlaneKey(wall.normal, wall.centroid, tolerance);
-            _keyed[entries++] = w;
+            _walls[w].listed = false;
+            if (_walls[w].changed) continue;
+            _walls[w].changed = true;
+            _changed.Add(w);
         }
-        // Walls only meet others of their own plane: sorting by the key brings them side by side.
-        Array.Sort(_keys, _keyed, 0, entries);
-        for (int start = 0, end; start < entries; start = end)
+        SolveChanged(tolerance);
+    }
+
+    /// <summary>
+    /// Decides again the walls given new corners since the last solve and every wall of the plane groups they left or
+    /// joined: walls only meet others of their own plane. The tolerance must be the one of the last <see cref="Solve"/>.
+    /// </summary>
+    public void SolveChanged(float tolerance)
+    {
+        _touched.Clear();
+        foreach (var w in _changed)
         {
-            for (end = start + 1; end < entries && _keys[end] == _keys[start]; end++) { }
-            if (end - start < 2) continue;
-            for (var i = start; i < end; i++) Frame(ref _walls[_keyed[i]]);
-            for (var i = start; i < end; i++)
-                for (var j = start; j < end; j++)
-                    if (i != j) CoverIfInside(ref _walls[_keyed[i]], in _walls[_keyed[j]], tolerance);
+            ref var wall = ref _walls[w];
+            wall.changed = false;
+            if (wall.listed) Unlist(w);
+            Measure(ref wall, tolerance);
+            if (wall.flat) List(w, PlaneKey(wall.normal, wall.centroid, tolerance));
         }
+        _changed.Clear();
+        foreach (var key in _touched)
+        {
+            if (!_groups.TryGetValue(key, out var first)) continue;
+            for (var i = first; i >= 0; i = _walls[i].next)
+            {
+                _walls[i].covered = false;
+                Frame(ref _walls[i]);
+            }
+            for (var i = first; i >= 0; i = _walls[i].next)
+                for (var j = first; j >= 0; j = _walls[j].next)
+                    if (i != j) CoverIfInside(ref _walls[i], in _walls[j], tolerance);
+        }
+    }
+
+    /// <summary>Puts a wall at the head of its plane group's list, and marks the group to be decided again.</summary>
+    private void List(int w, long key)
+    {
+        ref var wall = ref _walls[w];
+        wall.listed = true;
+        wall.key = key;
+        wall.previous = -1;
+        wall.next = _groups.TryGetValue(key, out var head) ? head : -1;
+        if (wall.next >= 0) _walls[wall.next].previous = w;
+        _groups[key] = w;
+        _touched.Add(key);
+    }
+
+    /// <summary>Takes a wall out of its plane group's list, and marks the group to be decided again.</summary>
+    private void Unlist(int w)
+    {
+        ref var wall = ref _walls[w];
+        wall.listed = false;
+        if (wall.next >= 0) _walls[wall.next].previous = wall.previous;
+        if (wall.previous >= 0) _walls[wall.previous].next = wall.next;
+        else if (wall.next >= 0) _groups[wall.key] = wall.next;
+        else _groups.Remove(wall.key);
+        _touched.Add(wall.key);
     }
 
     /// <summary>

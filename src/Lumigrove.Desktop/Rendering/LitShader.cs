@@ -5,27 +5,37 @@ using RlColor = Raylib_cs.Color;
 namespace Lumigrove.Desktop.Rendering;
 
 /// <summary>
-/// The shader every mesh is drawn with: texture × vertex colour × material colour, lit by one
+/// The shader meshes are drawn with: texture × vertex colour × material colour, lit by one
 /// directional light plus ambient light. Faces are shaded flat from the screen-space slope of the world
-/// position, so a mesh needs no normals and shared vertices still give crisp facets. Owns the shader and
-/// the library material that carries it.
+/// position, so a mesh needs no normals and shared vertices still give crisp facets. It comes in two forms:
+/// textured (single meshes), and vertex-coloured (batches, which are never textured), which samples no texture,
+/// reads the member's outer radius from the first texture coordinate and can soften a round shape's outline;
+/// a software rasteriser then spends less on each of a planet's pixels. Owns the shader and the library
+/// material that carries it.
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         out vec3 worldPosition;
+        #ifdef TEXTURED
         out vec2 uv;
+        #else
+        out float outerRadius;
+        #endif
         out vec4 tint;
         void main()
         {
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef TEXTURED
             uv = vertexTexCoord;
+        #else
+            outerRadius = vertexTexCoord.x;
+        #endif
             tint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -34,22 +44,25 @@ public sealed unsafe class LitShader : IDisposable
     // World positions are in the game's left-handed frame, so the face normal that points at the viewer
     // is dFdy × dFdx (the right-handed order would point away).
     private const string FragmentSource = """
-        #version 330
         in vec3 worldPosition;
-        in vec2 uv;
         in vec4 tint;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform int unlit;
+        uniform float brightness;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 uv;
+        uniform sampler2D texture0;
+        #else
+        in float outerRadius;
         uniform vec4 roundShape;
         uniform vec3 eyePosition;
         uniform float pixelSpread;
-        out vec4 finalColor;
         // How much of the pixel a round shape covers, fading over its last pixels before its outline. Its middle
-        // is roundShape.xyz (w is 0 when off); each vertex brings its own part's outer radius in uv.x.
+        // is roundShape.xyz (w is 0 when off); each vertex brings its own part's outer radius.
         float coverage()
         {
             if (roundShape.w <= 0.0) return 1.0;
@@ -58,16 +71,21 @@ public sealed unsafe class LitShader : IDisposable
             vec3 toMiddle = roundShape.xyz - eyePosition;
             float along = dot(toMiddle, ray) / distance;
             float off = sqrt(max(dot(toMiddle, toMiddle) - along * along, 0.0));
-            return clamp((uv.x * roundShape.w - off) / (FEATHER * pixelSpread * distance), 0.0, 1.0);
+            return clamp((outerRadius * roundShape.w - off) / (FEATHER * pixelSpread * distance), 0.0, 1.0);
         }
+        #endif
         void main()
         {
+        #ifdef TEXTURED
             vec4 baseColor = texture(texture0, uv) * tint * colDiffuse;
+        #else
+            vec4 baseColor = tint * colDiffuse;
             baseColor.a *= coverage();
-            if (unlit == 1) { finalColor = baseColor; return; }
+        #endif
+            if (unlit == 1) { finalColor = vec4(baseColor.rgb * brightness, baseColor.a); return; }
             vec3 normal = normalize(cross(dFdy(worldPosition), dFdx(worldPosition)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            finalColor = vec4(baseColor.rgb * (ambientColor + lightColor * diffuse), baseColor.a);
+            finalColor = vec4(baseColor.rgb * (ambientColor + lightColor * diffuse) * brightness, baseColor.a);
         }
         """;
 
@@ -81,13 +99,18 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int _roundShape;
     private readonly int _eyePosition;
     private readonly int _pixelSpread;
+    private readonly int _brightness;
+    private float _brightnessValue = float.NaN;
     private Vector4 _roundValue = new(float.NaN);
     private Material _material;
     private int _unlitValue = -1;
 
-    public LitShader()
+    /// <param name="textured">Whether draws sample their material's texture; otherwise they can have a round shape softened (see <see cref="SetRoundShape"/>).</param>
+    public LitShader(bool textured)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource.Replace("FEATHER", FeatherPixels.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)));
+        var header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+        var feather = FeatherPixels.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
+        var shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource.Replace("FEATHER", feather));
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The mesh shader did not compile; see the log above.");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
@@ -97,6 +120,7 @@ public sealed unsafe class LitShader : IDisposable
         _roundShape = Raylib.GetShaderLocation(shader, "roundShape");
         _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
         _pixelSpread = Raylib.GetShaderLocation(shader, "pixelSpread");
+        _brightness = Raylib.GetShaderLocation(shader, "brightness");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
     }
@@ -132,6 +156,14 @@ public sealed unsafe class LitShader : IDisposable
         if (value == _roundValue) return;
         _roundValue = value;
         Raylib.SetShaderValue(_material.Shader, _roundShape, value, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The share of their colour the next draws keep, their opacity aside.</summary>
+    public void SetBrightness(float brightness)
+    {
+        if (brightness == _brightnessValue) return;
+        _brightnessValue = brightness;
+        Raylib.SetShaderValue(_material.Shader, _brightness, brightness, ShaderUniformDataType.Float);
     }
 
     public void SetUnlit(bool unlit)

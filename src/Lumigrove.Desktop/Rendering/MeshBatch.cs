@@ -49,6 +49,9 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         /// <summary>The member's walls, as index ranges after its tops, and whether each can be seen.</summary>
         public (int first, int count)[] walls = [];
         public bool[] wallShown = [];
+        /// <summary>The number of the member's first wall among the batch's <see cref="CoveredWalls"/>, and whether its walls moved since they were last decided.</summary>
+        public int firstWall;
+        public bool wallsMoved;
         public bool opaque;
         public Vector3 centre;
         public float sortKey;
@@ -128,7 +131,10 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
     private readonly CoveredWalls _covers = new();
     private bool _layoutDirty;
     private bool _shapeDirty = true;
+    /// <summary>Whether every wall is to be found again (the layout changed), or only those of <see cref="_movedWalls"/>.</summary>
     private bool _wallsDirty = true;
+    private readonly List<Member> _movedWalls = [];
+    private float _wallTolerance;
     /// <summary>The radius of a ball inside every drawn face, when the members close round it as an opaque shell; else 0.</summary>
     private float _shellRadius;
     private Vector3 _sortedFor = new(float.NaN);
@@ -197,9 +203,10 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             }
         }
         foreach (var chunk in _chunks) chunk.Flush();
-        var reorder = _shapeDirty || _wallsDirty;
+        var reorder = _shapeDirty || _wallsDirty || _movedWalls.Count > 0;
         if (_shapeDirty) MeasureShape();
         if (_wallsDirty) FindCoveredWalls();
+        else if (_movedWalls.Count > 0) FindMovedWalls();
         SortFor(Vector3.Transform(eye, parent.worldToLocalMatrix), reorder);
     }
 
@@ -367,7 +374,8 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             colors.Fill(PackedColor.From(m.color));
         }
         chunk.MarkDirty(m.firstVertex, m.vertexCount);
-        if (moved || opaque != m.opaque) _shapeDirty = _wallsDirty = true;
+        if (moved) _shapeDirty = true;
+        if (moved || opaque != m.opaque) MarkWallsMoved(m);
         m.opaque = opaque;
     }
 
@@ -377,29 +385,77 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
         m.chunk!.mesh.VerticesAs<Vector3>().Slice(m.firstVertex, m.vertexCount).Clear();
         m.chunk.MarkDirty(m.firstVertex, m.vertexCount);
         _shapeDirty = true;
-        _wallsDirty = true;
+        // Its walls shrink to points, which cover nothing and are never drawn.
+        MarkWallsMoved(m);
     }
 
-    /// <summary>Which walls of the drawn members can be seen, with a tolerance far below a pixel of the batch's size.</summary>
+    private void MarkWallsMoved(Member m)
+    {
+        if (m.wallsMoved || _wallsDirty) return;
+        m.wallsMoved = true;
+        _movedWalls.Add(m);
+    }
+
+    /// <summary>
+    /// Which walls of the members can be seen, with a tolerance far below a pixel of the batch's size. Every member's
+    /// walls take part (those of a member not drawn are points, which cover nothing), so a wall keeps its number.
+    /// </summary>
     private void FindCoveredWalls()
     {
         _wallsDirty = false;
+        ClearMovedWalls();
         _covers.Clear();
         for (var i = 0; i < _members.Count; i++)
         {
             var m = _members[i];
-            if (m.collapsed) continue;
             var positions = m.chunk!.mesh.VerticesAs<Vector3>();
             var sides = m.firstFace + m.topIndexCount;
+            m.firstWall = _covers.count;
             foreach (var (first, count) in m.walls) _covers.Add(i, m.opaque, positions, m.chunk.faces.AsSpan(sides + first, count));
         }
-        _covers.Solve(WallTolerance * MathF.Max(outerRadius, 1e-3f));
-        var wall = 0;
-        foreach (var m in _members)
+        _wallTolerance = WallTolerance * MathF.Max(outerRadius, 1e-3f);
+        _covers.Solve(_wallTolerance);
+        foreach (var m in _members) ShowUncovered(m);
+    }
+
+    /// <summary>
+    /// Decides again only the walls of the members that moved (rose, sank, came or went) and of the planes they left or
+    /// joined, as on a frame in which a tile rises: the rest keep their answers. A batch that grew or shrank much since
+    /// the tolerance was chosen finds every wall again.
+    /// </summary>
+    private void FindMovedWalls()
+    {
+        var tolerance = WallTolerance * MathF.Max(outerRadius, 1e-3f);
+        if (tolerance > 1.25f * _wallTolerance || tolerance < 0.8f * _wallTolerance)
         {
-            if (m.collapsed) continue;
-            for (var w = 0; w < m.walls.Length; w++) m.wallShown[w] = !_covers.IsCovered(wall++);
+            FindCoveredWalls();
+            return;
         }
+        foreach (var m in _movedWalls)
+        {
+            var positions = m.chunk!.mesh.VerticesAs<Vector3>();
+            var sides = m.firstFace + m.topIndexCount;
+            for (var w = 0; w < m.walls.Length; w++)
+            {
+                var (first, count) = m.walls[w];
+                _covers.Replace(m.firstWall + w, m.opaque, positions, m.chunk.faces.AsSpan(sides + first, count));
+            }
+        }
+        ClearMovedWalls();
+        _covers.SolveChanged(_wallTolerance);
+        // A moved wall may uncover or cover walls of members that did not move: all answers are read again.
+        foreach (var m in _members) ShowUncovered(m);
+    }
+
+    private void ClearMovedWalls()
+    {
+        foreach (var m in _movedWalls) m.wallsMoved = false;
+        _movedWalls.Clear();
+    }
+
+    private void ShowUncovered(Member m)
+    {
+        for (var w = 0; w < m.walls.Length; w++) m.wallShown[w] = !_covers.IsCovered(m.firstWall + w);
     }
 
     /// <summary>Finds the outer radius and whether the drawn members wrap round the middle as a closed shell.</summary>

@@ -9,7 +9,8 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 120;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(textured: true);
+    private readonly LitShader _batchShader = new(textured: false);
     private readonly Dictionary<Mesh, GpuMesh> _meshes = [];
     private readonly Dictionary<(Transform parent, bool unlit), MeshBatch> _batches = [];
     private readonly List<MeshBatch> _usedBatches = [];
@@ -23,10 +24,15 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
     public bool smoothRoundEdges { get; set; }
 
     /// <param name="pixelSpread">The world size of one window pixel at a distance of one from the camera.</param>
-    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, float pixelSpread, int frame)
+    /// <param name="brightness">The share of their colour the meshes keep (under a folded dimming backdrop, see <see cref="DimmingFold"/>).</param>
+    public void Draw(DrawList list, Light? light, Vector3 cameraPosition, float pixelSpread, int frame, float brightness = 1f)
     {
-        _shader.SetLight(light);
-        _shader.SetView(cameraPosition, pixelSpread);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _batchShader])
+        {
+            shader.SetLight(light);
+            shader.SetBrightness(brightness);
+        }
+        _batchShader.SetView(cameraPosition, pixelSpread);
 
         // The batches' members change only when the draw list was gathered again.
         if (list.version != _listVersion)
@@ -41,16 +47,15 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
                 batch.Add(renderer, mesh, _listVersion);
             }
         }
-        _shader.SetSurface(Color.white, 0, 1, 1);
+        _batchShader.SetSurface(Color.white, 0, 1, 1);
         foreach (var batch in _usedBatches)
         {
             batch.Prepare(frame, cameraPosition);
-            _shader.SetUnlit(batch.unlit);
-            if (smoothRoundEdges && batch.round) _shader.SetRoundShape(batch.parent.position, MathF.Abs(batch.parent.lossyScale.X));
-            else _shader.SetRoundShape(Vector3.Zero, 0f);
-            batch.Draw(_shader.material);
+            _batchShader.SetUnlit(batch.unlit);
+            if (smoothRoundEdges && batch.round) _batchShader.SetRoundShape(batch.parent.position, MathF.Abs(batch.parent.lossyScale.X));
+            else _batchShader.SetRoundShape(Vector3.Zero, 0f);
+            batch.Draw(_batchShader.material);
         }
-        _shader.SetRoundShape(Vector3.Zero, 0f);
 
         _transparent.Clear();
         foreach (var renderer in list.meshes)
@@ -113,6 +118,7 @@ public sealed class MeshDrawer(TextureCache textures) : IDisposable
         _meshes.Clear();
         _batches.Clear();
         _shader.Dispose();
+        _batchShader.Dispose();
     }
 
     private sealed class DistanceComparer : IComparer<MeshRenderer>

@@ -16,7 +16,7 @@ public sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
     }
 
-    public void Draw(List<ParticleSystem> systems, Camera camera)
+    public void Draw(List<ParticleSystem> systems, Camera camera, float brightness = 1f)
     {
         var right = camera.transform.right * 0.5f;
         var up = camera.transform.up * 0.5f;
@@ -32,7 +32,7 @@ public sealed class ParticleDrawer : IDisposable
                 ref readonly var p = ref _buffer[i];
                 var centre = local ? Vector3.Transform(p.position, toWorld) : p.position;
                 var (r, u) = (right * p.size, up * p.size);
-                ImmediateQuads.Quad(_disc.Id, centre - r + u, centre + r + u, centre + r - u, centre - r - u, Vector2.Zero, Vector2.One, LitShader.ToLibrary(p.color));
+                ImmediateQuads.Quad(_disc.Id, centre - r + u, centre + r + u, centre + r - u, centre - r - u, Vector2.Zero, Vector2.One, LitShader.ToLibrary(DimmingFold.Scaled(p.color, brightness)));
             }
         }
     }

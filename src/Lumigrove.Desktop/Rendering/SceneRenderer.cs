@@ -45,9 +45,10 @@ public sealed class SceneRenderer : IDisposable
         _list.Collect(world);
         phases.Lap(FramePhase.DrawList);
         var camera = Camera.main;
+        _ui.Prepare(world);
         Raylib.BeginDrawing();
         // Clears depth as well; the 2D pass runs without the depth test, so a background leaves it clear for the meshes.
-        Raylib.ClearBackground(LitShader.ToLibrary(camera?.backgroundColor ?? Color.black));
+        Raylib.ClearBackground(LitShader.ToLibrary(_ui.dimming.Apply(camera?.backgroundColor ?? Color.black)));
         _ui.Draw(world, _frame, UiLayer.BehindScene);
         phases.Lap(FramePhase.Ui);
         if (camera is not null) DrawWorld(camera, phases);
@@ -77,12 +78,13 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var pixelSpread = 2f * MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad) / height;
-        _meshes.Draw(_list, _list.light, camera.transform.position, pixelSpread, _frame);
+        var brightness = _ui.dimming.brightness;
+        _meshes.Draw(_list, _list.light, camera.transform.position, pixelSpread, _frame, brightness);
         phases.Lap(FramePhase.Meshes);
         ImmediateQuads.Begin();
-        _texts.Draw(_list.texts, camera, height);
-        _trails.Draw(_list.trails, camera);
-        _particles.Draw(_list.particleSystems, camera);
+        _texts.Draw(_list.texts, camera, height, brightness);
+        _trails.Draw(_list.trails, camera, brightness);
+        _particles.Draw(_list.particleSystems, camera, brightness);
         ImmediateQuads.End();
 
         // Flushes the batch, restores the 2D projection and turns the depth test off again.

@@ -36,7 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { gpu = Upload(texture), version = texture.version, opaque = Opaque(texture) };
+            entry = new Entry { gpu = Upload(texture), version = texture.version, opaque = texture.IsOpaque() };
             _entries.Add(texture, entry);
         }
         else if (entry.version != texture.version)
@@ -45,18 +45,10 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.UnloadTexture(entry.gpu);
             entry.gpu = Upload(texture);
             entry.version = texture.version;
-            entry.opaque = Opaque(texture);
+            entry.opaque = texture.IsOpaque();
         }
         entry.lastUsedFrame = frame;
         return entry;
-    }
-
-    private static bool Opaque(Texture texture)
-    {
-        var pixels = texture.pixels;
-        for (var i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] != 255) return false;
-        return true;
     }
 
     public void UnloadUnused(int frame)
@@ -73,14 +65,18 @@ public sealed unsafe class TextureCache : IDisposable
 
     // Sprites are painted larger than most places draw them; mipmaps keep their edges smooth when shrunk.
     // They are made on the CPU (see MipChain) and uploaded with the picture. The levels are written into native
-    // memory freed right after the upload: a picture first shown mid-play then leaves nothing for the collector.
+    // memory freed right after the upload: a picture first shown mid-play then leaves the collector only the
+    // few hundred bytes of its inflater, not a copy of itself.
     private static Texture2D Upload(Texture texture)
     {
         var bytes = MipChain.Bytes(texture.width, texture.height);
         var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
         try
         {
-            var levels = MipChain.Write(texture.pixels, texture.width, texture.height, new Span<byte>(chain, bytes));
+            // The picture is written (inflated, if it is kept so) into the chain's first level, which the levels are made from.
+            var levelBytes = texture.width * texture.height * 4;
+            texture.CopyPixelsTo(new Span<byte>(chain, levelBytes));
+            var levels = MipChain.Write(new ReadOnlySpan<byte>(chain, levelBytes), texture.width, texture.height, new Span<byte>(chain, bytes));
             var image = new Image { Data = chain, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);

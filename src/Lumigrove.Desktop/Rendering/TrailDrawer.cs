@@ -6,7 +6,7 @@ namespace Lumigrove.Desktop.Rendering;
 /// </summary>
 public sealed class TrailDrawer
 {
-    public void Draw(List<TrailRenderer> trails, Camera camera)
+    public void Draw(List<TrailRenderer> trails, Camera camera, float brightness = 1f)
     {
         var eye = camera.transform.position;
         foreach (var trail in trails)
@@ -18,7 +18,7 @@ public sealed class TrailDrawer
             {
                 var (left, right) = Edge(trail, i, count, eye);
                 var color = Color.Lerp(trail.endColor, trail.startColor, (i - 0.5f) / (count - 1));
-                ImmediateQuads.Quad(ImmediateQuads.whiteTexture, previousLeft, left, right, previousRight, Vector2.Zero, Vector2.One, LitShader.ToLibrary(color));
+                ImmediateQuads.Quad(ImmediateQuads.whiteTexture, previousLeft, left, right, previousRight, Vector2.Zero, Vector2.One, LitShader.ToLibrary(DimmingFold.Scaled(color, brightness)));
                 (previousLeft, previousRight) = (left, right);
             }
         }

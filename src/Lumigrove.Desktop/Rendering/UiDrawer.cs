@@ -15,23 +15,35 @@ namespace Lumigrove.Desktop.Rendering;
 public sealed class UiDrawer(FontLibrary fonts, TextureCache textures) : IDisposable
 {
     private readonly PlainFillShader _plain = new();
-    private readonly UiDrawList _list = new();
+    private readonly UiFrameList _list = new();
     private readonly GradientBands _gradients = new();
     private bool _clipping;
     private Rect _clip;
 
+    /// <summary>The dimming backdrops of this frame, folded into the colours of what lies under them.</summary>
+    public DimmingFold dimming => _list.dimming;
+
+    /// <summary>
+    /// Gathers every canvas's graphics for the frame and finds the dimming backdrops to fold. Runs before anything of
+    /// the frame is drawn, since what lies under a backdrop, the clear included, is drawn darker.
+    /// </summary>
+    public void Prepare(World world) => _list.Gather(world);
+
+    /// <summary>Draws the canvases of one layer from the lists <see cref="Prepare"/> gathered.</summary>
     public void Draw(World world, int frame, UiLayer layer)
     {
         var height = world.screen.height;
         var canvases = world.ui.canvases;
-        for (var c = 0; c < canvases.Count; c++)
+        for (var c = 0; c < canvases.Count && c < _list.canvasCount; c++)
         {
             var canvas = canvases[c];
             if (UiLayers.Of(canvas.sortingOrder) != layer) continue;
-            _list.Build(canvas);
-            for (var i = 0; i < _list.count; i++)
+            var (start, end) = _list.Of(c);
+            for (var i = start; i < end; i++)
             {
+                if (dimming.Pass(i)) continue;
                 var item = _list[i];
+                if (dimming.brightness < 1f) item = item with { color = dimming.Apply(item.color) };
                 Clip(item, height);
                 switch (item.graphic)
                 {

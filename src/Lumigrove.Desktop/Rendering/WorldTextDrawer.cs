@@ -11,7 +11,7 @@ namespace Lumigrove.Desktop.Rendering;
 /// </summary>
 public sealed class WorldTextDrawer(FontLibrary fonts)
 {
-    public void Draw(List<TextMesh> texts, Camera camera, int screenHeight)
+    public void Draw(List<TextMesh> texts, Camera camera, int screenHeight, float brightness = 1f)
     {
         var cameraPosition = camera.transform.position;
         var cameraForward = camera.transform.forward;
@@ -32,7 +32,7 @@ public sealed class WorldTextDrawer(FontLibrary fonts)
             var unitsPerPixel = text.characterSize / font.baseSize;
             var blockWidth = blockPixels * unitsPerPixel;
             var toWorld = text.keepUpright ? UprightText.ToWorld(t.position, t.rotation, t.lossyScale, cameraPosition, cameraUp) : t.localToWorldMatrix;
-            var sink = new Sink(toWorld, text.LineOrigin(0, blockWidth, blockWidth), unitsPerPixel, LitShader.ToLibrary(text.color));
+            var sink = new Sink(toWorld, text.LineOrigin(0, blockWidth, blockWidth), unitsPerPixel, LitShader.ToLibrary(DimmingFold.Scaled(text.color, brightness)));
             TextLayout.Layout(font, text.text, style, blockPixels, ref sink);
         }
     }

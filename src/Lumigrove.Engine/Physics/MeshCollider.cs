@@ -7,16 +7,20 @@ namespace Lumigrove.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    private Mesh? _sharedMesh;
     private MeshFilter? _filter;
-    // Made at the first ray: a planet's thousands of tile colliders are built long before most are ever hit.
+    // Made at the first ray or when a mesh of its own is set: a planet's thousands of tile colliders are
+    // built long before most are ever hit, and none of them is given a mesh of its own.
     private LocalTriangles? _local;
 
     /// <summary>The mesh collided with; when not set, the object's MeshFilter mesh.</summary>
     public Mesh? sharedMesh
     {
-        get => _sharedMesh ?? filterMesh;
-        set => _sharedMesh = value;
+        get => _local?.assigned ?? filterMesh;
+        set
+        {
+            if (value is null && _local is null) return;
+            (_local ??= new LocalTriangles()).assigned = value;
+        }
     }
 
     private Mesh? filterMesh => (_filter is { destroyed: false } ? _filter : _filter = GetComponent<MeshFilter>())?.mesh;
@@ -26,7 +30,8 @@ public sealed class MeshCollider : Collider
         : new Bounds(transform.position, Vector3.Zero);
 
     // A copy may be given another mesh; it must not share, and keep rebuilding, the original's cache.
-    protected internal override void OnCloned(Component original) => _local = null;
+    protected internal override void OnCloned(Component original) =>
+        _local = _local?.assigned is { } mesh ? new LocalTriangles { assigned = mesh } : null;
 
     internal override bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
@@ -91,6 +96,9 @@ public sealed class MeshCollider : Collider
     /// <summary>The mesh's triangles in its own frame and a sphere around them, rebuilt only when the mesh changes.</summary>
     private sealed class LocalTriangles
     {
+        /// <summary>The mesh set as the collider's own, if any.</summary>
+        public Mesh? assigned;
+
         private Mesh? _mesh;
         private int _version;
         public Triangle[] triangles = [];

@@ -10,7 +10,21 @@ namespace Lumigrove.Engine;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
+    // Every flag of a component in one byte: with the object reference the base is 25 bytes, and the
+    // small fields of a subclass fill the rest of its first 32. A planet makes tens of thousands of
+    // components, so a field added here costs each of them up to 8 bytes more.
+    private State _state = State.Enabled;
+
+    [Flags]
+    private enum State : byte
+    {
+        Enabled = 1,
+        Destroyed = 2,
+        Awoken = 4,
+        Started = 8,
+        EnabledCalled = 16,
+        QueuesStart = 32,
+    }
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
@@ -20,24 +34,52 @@ public abstract class Component
     /// <summary>Disabled components keep their state but get no Update and no routines of their own.</summary>
     public bool enabled
     {
-        get => _enabled;
+        get => Has(State.Enabled);
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (enabled == value) return;
+            Set(State.Enabled, value);
             if (!destroyed) gameObject?.world.RefreshComponentState(this);
         }
     }
 
-    public bool isActiveAndEnabled => !destroyed && _enabled && gameObject.activeInHierarchy;
+    public bool isActiveAndEnabled => (_state & (State.Enabled | State.Destroyed)) == State.Enabled && gameObject.activeInHierarchy;
 
     /// <summary>True once the component (or its object) was destroyed.</summary>
-    public bool destroyed { get; internal set; }
+    public bool destroyed
+    {
+        get => Has(State.Destroyed);
+        internal set => Set(State.Destroyed, value);
+    }
 
-    internal bool awoken;
-    internal bool started;
-    internal bool enabledCalled;
-    internal int creationOrder;
+    internal bool awoken
+    {
+        get => Has(State.Awoken);
+        set => Set(State.Awoken, value);
+    }
+
+    internal bool started
+    {
+        get => Has(State.Started);
+        set => Set(State.Started, value);
+    }
+
+    internal bool enabledCalled
+    {
+        get => Has(State.EnabledCalled);
+        set => Set(State.EnabledCalled, value);
+    }
+
+    /// <summary>Whether the type has a Start or a per-frame method, so that the world queues its first Start.</summary>
+    internal bool queuesStart
+    {
+        get => Has(State.QueuesStart);
+        set => Set(State.QueuesStart, value);
+    }
+
+    private bool Has(State flag) => (_state & flag) != 0;
+
+    private void Set(State flag, bool on) => _state = on ? _state | flag : _state & ~flag;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -52,8 +94,6 @@ public abstract class Component
 
     /// <summary>Called on a copy made by <see cref="GameObject.Instantiate"/> after its fields were copied and remapped.</summary>
     protected internal virtual void OnCloned(Component original) { }
-
-    internal bool overridesUpdate, overridesLateUpdate, overridesOnGui;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component!);

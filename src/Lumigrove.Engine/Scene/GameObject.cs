@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumigrove.Engine;
 
 /// <summary>
@@ -8,20 +10,62 @@ public sealed class GameObject
 {
     public const string Untagged = "Untagged";
 
-    internal readonly List<Component> components;
-    private bool _activeSelf = true;
-    internal bool activeInHierarchyCache = true;
+    // The components in the order they came: the transform is component 0 and has its own field, the
+    // next four live in the object itself, and only an object with more has an array for the rest. A
+    // planet makes ten thousand objects of five components, which saves each a list and an array.
+    private const int InlineComponents = 4;
+    private ComponentSlots _inline;
+    private Component?[]? _more;
+    private ushort _componentCount;
+    private Flags _flags = Flags.ActiveSelf | Flags.ActiveInHierarchy;
 
     public string name;
     public string tag = Untagged;
     public int layer;
 
     /// <summary>Templates are inactive originals kept aside for <see cref="Instantiate"/>; their copies start active.</summary>
-    public bool isTemplate { get; private set; }
+    public bool isTemplate
+    {
+        get => (_flags & Flags.Template) != 0;
+        private set => Set(Flags.Template, value);
+    }
 
     public World world { get; }
-    public Transform transform { get; private set; }
-    public bool destroyed { get; internal set; }
+    public Transform transform { get; }
+
+    public bool destroyed
+    {
+        get => (_flags & Flags.Destroyed) != 0;
+        internal set => Set(Flags.Destroyed, value);
+    }
+
+    /// <summary>Whether the object and all its parents are active, as last worked out by the world.</summary>
+    internal bool activeInHierarchyCache
+    {
+        get => (_flags & Flags.ActiveInHierarchy) != 0;
+        set => Set(Flags.ActiveInHierarchy, value);
+    }
+
+    /// <summary>The components as they are now, the transform first.</summary>
+    internal ComponentList components => new(this, _componentCount);
+
+    [InlineArray(InlineComponents)]
+    private struct ComponentSlots
+    {
+        private Component? _first;
+    }
+
+    // One byte for the four flags keeps the object at 64 bytes.
+    [Flags]
+    private enum Flags : byte
+    {
+        ActiveSelf = 1,
+        ActiveInHierarchy = 2,
+        Template = 4,
+        Destroyed = 8,
+    }
+
+    private void Set(Flags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
         : this(name, parent, new Transform())
@@ -45,24 +89,24 @@ public sealed class GameObject
 
     private GameObject(string name, Transform? parent, Transform transform, int componentCapacity)
     {
-        components = new List<Component>(componentCapacity);
+        if (componentCapacity > 1 + InlineComponents) _more = new Component?[componentCapacity - 1 - InlineComponents];
         this.name = name;
         world = World.Current;
         this.transform = transform;
         transform.gameObject = this;
-        components.Add(transform);
+        _componentCount = 1;
         world.Register(this, transform);
         if (parent is not null) transform.SetParent(parent, false);
     }
 
-    public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => activeInHierarchyCache && !destroyed;
+    public bool activeSelf => (_flags & Flags.ActiveSelf) != 0;
+    public bool activeInHierarchy => (_flags & (Flags.ActiveInHierarchy | Flags.Destroyed)) == Flags.ActiveInHierarchy;
 
     public void SetActive(bool value)
     {
-        if (_activeSelf == value || destroyed) return;
+        if (activeSelf == value || destroyed) return;
         var wasActive = activeInHierarchy;
-        _activeSelf = value;
+        Set(Flags.ActiveSelf, value);
         world.OnHierarchyChanged(this, wasActive);
     }
 
@@ -83,16 +127,52 @@ public sealed class GameObject
     {
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.gameObject = this;
-        components.Add(component);
+        AddEntry(component);
         world.Register(component);
         world.RefreshComponentState(component);
         return component;
     }
 
+    /// <summary>Component <paramref name="index"/>, 0 being the transform; null just past the end after a removal.</summary>
+    internal Component ComponentAt(int index) =>
+        index == 0 ? transform : index <= InlineComponents ? _inline[index - 1]! : _more![index - 1 - InlineComponents]!;
+
+    private void SetComponentAt(int index, Component? component)
+    {
+        if (index <= InlineComponents) _inline[index - 1] = component;
+        else _more![index - 1 - InlineComponents] = component;
+    }
+
+    private void AddEntry(Component component)
+    {
+        int index = _componentCount;
+        if (index == ushort.MaxValue) throw new InvalidOperationException($"'{name}' cannot hold more components.");
+        var slot = index - 1 - InlineComponents;
+        if (slot >= 0 && slot >= (_more?.Length ?? 0)) Array.Resize(ref _more, Math.Max(4, 2 * slot));
+        SetComponentAt(index, component);
+        _componentCount++;
+    }
+
+    /// <summary>Takes a component out of the list, keeping the order of the rest.</summary>
+    internal void RemoveEntry(Component component)
+    {
+        for (var i = 1; i < _componentCount; i++)
+        {
+            if (ComponentAt(i) != component) continue;
+            for (var next = i + 1; next < _componentCount; next++) SetComponentAt(next - 1, ComponentAt(next));
+            _componentCount--;
+            SetComponentAt(_componentCount, null);
+            return;
+        }
+    }
+
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        for (var i = 0; i < _componentCount; i++)
+        {
+            var c = ComponentAt(i);
             if (c is T t && !c.destroyed) return t;
+        }
         return null;
     }
 
@@ -173,6 +253,4 @@ public sealed class GameObject
     public static void DestroyImmediate(object? target) => World.Current.DestroyImmediate(target);
 
     public override string ToString() => destroyed ? $"{name} (destroyed)" : name;
-
-    internal void SetTransform(Transform t) => transform = t;
 }

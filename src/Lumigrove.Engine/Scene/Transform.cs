@@ -16,7 +16,7 @@ public class Transform : Component
     internal List<Transform> children { get; private set; } = s_noChildren;
 
     private bool _worldDirty = true;
-    private Matrix4x4 _localToWorld;
+    private Placement _localToWorld;
     private Quaternion _worldRotation;
 
     /// <summary>Set whenever the world placement of this transform changed; the renderer clears it.</summary>
@@ -58,7 +58,7 @@ public class Transform : Component
 
     public Vector3 position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get { Refresh(); return _localToWorld.translation; }
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -77,7 +77,7 @@ public class Transform : Component
     /// <summary>The world scale, exact for uniform scales and an approximation under skew.</summary>
     public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
 
-    public Matrix4x4 localToWorldMatrix { get { Refresh(); return _localToWorld; } }
+    public Matrix4x4 localToWorldMatrix { get { Refresh(); return _localToWorld.ToMatrix(); } }
 
     public Matrix4x4 worldToLocalMatrix =>
         Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -183,6 +183,13 @@ public class Transform : Component
     /// <summary>Lets a special transform (a UI rect) re-anchor itself in its new parent.</summary>
     internal virtual void OnParentChanged(bool worldPositionStays) { }
 
+    /// <summary>Makes room for <paramref name="capacity"/> children at once, for a parent about to be given thousands.</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (ReferenceEquals(children, s_noChildren)) children = new List<Transform>(capacity);
+        else children.EnsureCapacity(capacity);
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -235,15 +242,34 @@ public class Transform : Component
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            _localToWorld = new Placement(local);
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.localToWorldMatrix;
+            _localToWorld = new Placement(local * _parent.localToWorldMatrix);
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _worldDirty = false;
+    }
+
+    /// <summary>
+    /// A world matrix without its last column, which a placement made of scales, rotations and
+    /// translations always has as 0, 0, 0, 1: 48 bytes a transform instead of 64, and a planet's tiles
+    /// have ten thousand of them.
+    /// </summary>
+    private readonly struct Placement(in Matrix4x4 m)
+    {
+        private readonly Vector3 _x = new(m.M11, m.M12, m.M13);
+        private readonly Vector3 _y = new(m.M21, m.M22, m.M23);
+        private readonly Vector3 _z = new(m.M31, m.M32, m.M33);
+        public readonly Vector3 translation = m.Translation;
+
+        public Matrix4x4 ToMatrix() => new(
+            _x.X, _x.Y, _x.Z, 0f,
+            _y.X, _y.Y, _y.Z, 0f,
+            _z.X, _z.Y, _z.Z, 0f,
+            translation.X, translation.Y, translation.Z, 1f);
     }
 
     /// <summary>Copies the local placement of another transform (used when objects are cloned).</summary>

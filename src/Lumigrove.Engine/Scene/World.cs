@@ -29,7 +29,6 @@ public sealed partial class World : IDisposable
     private readonly HashSet<Component> _pendingStartSet = [];
     private readonly List<object> _destroyQueue = [];
     private readonly List<(object target, float at)> _timedDestroys = [];
-    private int _creationCounter;
     private bool _disposed;
 
     public World(IClock? clock = null, Log? log = null)
@@ -190,11 +189,8 @@ public sealed partial class World : IDisposable
     internal void Register(Component component)
     {
         structureVersion++;
-        component.creationOrder = ++_creationCounter;
         var kind = LifecycleOverrides.Of(component.GetType());
-        component.overridesUpdate = kind.update;
-        component.overridesLateUpdate = kind.lateUpdate;
-        component.overridesOnGui = kind.onGui;
+        component.queuesStart = kind.start || kind.update || kind.lateUpdate || kind.onGui;
         _components.Add(component);
         if (kind.update) _updaters.Add(component);
         if (kind.lateUpdate) _lateUpdaters.Add(component);
@@ -219,7 +215,13 @@ public sealed partial class World : IDisposable
         {
             c.enabledCalled = true;
             Call(c, static x => x.OnEnable(), nameof(Component.OnEnable));
-            if (!c.started && !c.destroyed && _pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            // A component with no Start and nothing to do each frame counts as started at once: a planet's
+            // tens of thousands of tile parts never wait in the queue.
+            if (!c.started && !c.destroyed)
+            {
+                if (!c.queuesStart) c.started = true;
+                else if (_pendingStartSet.Add(c)) _pendingStarts.Add(c);
+            }
         }
         else if (!shouldBeEnabled && c.enabledCalled)
         {
@@ -250,7 +252,9 @@ public sealed partial class World : IDisposable
     {
         // Lifecycle calls may add or remove components and children, so each level walks a copy; the
         // copies are pooled because building a planet refreshes tens of thousands of small trees.
-        var components = Snapshot(node.components, out var componentCount);
+        var componentCount = node.components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        node.components.CopyTo(components);
         try
         {
             for (var i = 0; i < componentCount; i++) RefreshComponentState(components[i]);
@@ -484,7 +488,7 @@ public sealed partial class World : IDisposable
         routines.StopAll(c);
         if (c.awoken) Call(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
         c.destroyed = true;
-        c.gameObject.components.Remove(c);
+        c.gameObject.RemoveEntry(c);
         _needsCompaction = true;
         structureVersion++;
     }
@@ -506,15 +510,16 @@ public sealed partial class World : IDisposable
     /// <summary>Which lifecycle methods a component type overrides, so the frame skips the rest.</summary>
     private static class LifecycleOverrides
     {
-        private static readonly Dictionary<Type, (bool update, bool lateUpdate, bool onGui)> s_cache = [];
+        private static readonly Dictionary<Type, (bool start, bool update, bool lateUpdate, bool onGui)> s_cache = [];
         private static readonly Lock s_gate = new();
 
-        public static (bool update, bool lateUpdate, bool onGui) Of(Type type)
+        public static (bool start, bool update, bool lateUpdate, bool onGui) Of(Type type)
         {
             lock (s_gate)
             {
                 if (s_cache.TryGetValue(type, out var kind)) return kind;
-                kind = (Overrides(type, nameof(Component.Update)), Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
+                kind = (Overrides(type, nameof(Component.Start)), Overrides(type, nameof(Component.Update)),
+                    Overrides(type, nameof(Component.LateUpdate)), Overrides(type, nameof(Component.OnGUI)));
                 s_cache[type] = kind;
                 return kind;
             }

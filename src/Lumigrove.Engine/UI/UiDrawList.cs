@@ -3,7 +3,8 @@ namespace Lumigrove.Engine;
 /// <summary>
 /// The graphics of one canvas in drawing order (hierarchy order, children after their parents), as the
 /// host draws them. Skipped: inactive objects, disabled graphics, the hidden mark of a toggle that is
-/// off, subtrees faded to nothing, and anything a mask cuts away completely. Rebuilding reuses the list.
+/// off, subtrees faded to nothing, and anything a mask cuts away completely. Rebuilding reuses the list; several
+/// canvases may be gathered one after another into the same list (<see cref="Append"/>).
 /// </summary>
 public sealed class UiDrawList
 {
@@ -15,6 +16,14 @@ public sealed class UiDrawList
     public void Build(Canvas canvas)
     {
         _items.Clear();
+        Append(canvas);
+    }
+
+    public void Clear() => _items.Clear();
+
+    /// <summary>Adds the graphics of <paramref name="canvas"/> after those already listed.</summary>
+    public void Append(Canvas canvas)
+    {
         var visitor = new DrawVisitor(_items, canvas, canvas.scaleFactor);
         UiTreeWalker.Walk(canvas, ref visitor);
     }

@@ -19,6 +19,17 @@ public sealed partial class GameManager
         coverMgr?.IngameOpenDialog(name);
     }
 
+    /// <summary>Pauses the level and offers an advert; a countdown of 0 seconds means none.</summary>
+    public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
+    {
+        SwitchState(GameState.Pause);
+        coverMgr?.AskPlayerToWatchAd(desc, yesMsg, yesFunc, returnFunc, countdownTime);
+    }
+
+    /// <summary>The offer with its two texts given as phrase keys.</summary>
+    public void AskPlayerToWatchAdLID(string descLID, string yesLID, Action yesFunc, Action returnFunc, float countdownTime) =>
+        AskPlayerToWatchAd(Global.GetLocalized(descLID) ?? descLID, Global.GetLocalized(yesLID) ?? yesLID, yesFunc, returnFunc, countdownTime);
+
     /// <summary>Closes the dialog and plays on, unless the level has ended meanwhile.</summary>
     public void CloseDialog(string name)
     {

@@ -79,7 +79,7 @@ public sealed partial class GameManager
             && size == PlanetSize.Medium;
         var bomb = tile.GetComponentInChildren<SurfaceItemTBomb>();
         var golden = tile.item == BoardItem.GoldenBomb;
-        tile.RunTBombAnim(() =>
+        tile.board.UseItem(tile.cell, () =>
         {
             if (bomb is not null) TBombClear(onMedium ? bomb.mediumClearTiles : bomb.largeClearTiles);
             isTBombCompleted = true;
@@ -91,19 +91,14 @@ public sealed partial class GameManager
     public void TBombClear(int numOfTiles)
     {
         if (currPlanetHs is not { } sphere) return;
-        foreach (var cell in sphere.board.OpenSafeCells(numOfTiles, ShuffledCells(sphere)))
-        {
-            var tile = sphere.TileAt(cell);
-            tile.Uncover(false);
-            objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-        }
+        sphere.board.OpenSafeCells(numOfTiles, ShuffledCells(sphere));
     }
 
     public void UseCapsule(Tile tile)
     {
         var capsule = tile.GetComponentInChildren<SurfaceItemCapsule>();
         var golden = tile.item == BoardItem.GoldenCapsule;
-        tile.RunCapsuleAnim(() =>
+        tile.board.UseItem(tile.cell, () =>
         {
             if (capsule is not null) ConsumeCapsule(capsule, golden);
         });
@@ -141,15 +136,4 @@ public sealed partial class GameManager
         wantToUseGoldenCapsule = accepted;
         SwitchState(GameState.Waiting);
     }
-
-    /// <summary>Pauses the level and offers an advert; a countdown of 0 seconds means none.</summary>
-    public void AskPlayerToWatchAd(string desc, string yesMsg, Action yesFunc, Action returnFunc, float countdownTime)
-    {
-        SwitchState(GameState.Pause);
-        coverMgr?.AskPlayerToWatchAd(desc, yesMsg, yesFunc, returnFunc, countdownTime);
-    }
-
-    /// <summary>The offer with its two texts given as phrase keys.</summary>
-    public void AskPlayerToWatchAdLID(string descLID, string yesLID, Action yesFunc, Action returnFunc, float countdownTime) =>
-        AskPlayerToWatchAd(Global.GetLocalized(descLID) ?? descLID, Global.GetLocalized(yesLID) ?? yesLID, yesFunc, returnFunc, countdownTime);
 }

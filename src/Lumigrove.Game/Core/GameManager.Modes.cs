@@ -38,8 +38,8 @@ public sealed partial class GameManager
     {
         if (!rules.Load(_session, data, GetGenerator)) gameMode = LevelGameMode.None;
         if (rules is IMeteorTarget) MeteorSpawn();
-        if (rules.boardStartsOpen)
-            foreach (var tile in currPlanetHs?.tiles ?? []) tile.Uncover(false);
+        if (rules.boardStartsOpen && currPlanetHs is { } sphere)
+            foreach (var tile in sphere.tiles) sphere.board.Open(tile.cell);
         if (rules.placesBomb) LoadLevelAddTBomb(data.tBombType);
         if (rules.placesCapsules) LoadLevelAddCapsule(data.isNoAdCapsule);
         _session.ReportStars();

@@ -2,7 +2,6 @@ using System.Collections;
 using Lumigrove.Game.Levels;
 using Lumigrove.Game.Levels.Session;
 using Lumigrove.Game.Planet;
-using Lumigrove.Game.Services;
 
 namespace Lumigrove.Game.Core;
 
@@ -55,11 +54,7 @@ public sealed partial class GameManager
         else if (tile.HasVisibleCapsule()) yield return CapsuleActionAnim(tile);
         else if (!tile.isCovered && tile.pollution == 0) _session.Untouchable();
         else if (tile.pollution > 0) yield return PollutionActionAnim(tile);
-        else if (tile.nearByPollution > 0)
-        {
-            tile.Uncover(false);
-            objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-        }
+        else if (tile.nearByPollution > 0) tile.board.Open(tile.cell, BoardCause.Tapped);
         else yield return PropagateActionAnim(tile);
 
         ReportTilesOpened(coveredBefore);
@@ -70,7 +65,7 @@ public sealed partial class GameManager
     {
         if (!_session.Fits(tile.pollution))
         {
-            tile.Uncover(true);
+            tile.board.Open(tile.cell, BoardCause.Shown);
             DeselectTiles();
             ComboFailed();
             _session.Miss();
@@ -90,7 +85,6 @@ public sealed partial class GameManager
     {
         if (!tile.board.Pick(tile.cell)) return;
         currComboNumber = tile.pollution;
-        tile.Uncover(true);
         selectedTiles.Add(tile);
         eventMgr?.OnComboAdded.Invoke(tile);
         _session.Picked(selectedTiles.Count);
@@ -99,12 +93,8 @@ public sealed partial class GameManager
     /// <summary>Gives the combo up; its pollutants stay revealed.</summary>
     public void DeselectTiles()
     {
-        foreach (var tile in selectedTiles)
-        {
-            tile.board.Withdraw(tile.cell);
-            tile.Uncover(false);
-        }
-        _session.EndCombo();
+        foreach (var tile in selectedTiles) tile.board.Withdraw(tile.cell);
+        _session.ClearCombo();
         selectedTiles.Clear();
         eventMgr?.OnComboCleared.Invoke();
     }
@@ -112,10 +102,6 @@ public sealed partial class GameManager
     public void CleanPollutant(Tile tile)
     {
         if (!tile.board.Clean(tile.cell)) return;
-        tile.Uncover(true);
-        // The board has counted the neighbours' sums again; their numbers follow.
-        foreach (var neighbour in tile.neighborTiles) neighbour.UpdateText(true);
-        objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
         _session.CountCleaned();
     }
 
@@ -124,7 +110,7 @@ public sealed partial class GameManager
         _session.CleanCombo();
         foreach (var tile in selectedTiles) CleanPollutant(tile);
         ComboSucceed(currComboNumber);
-        _session.EndCombo();
+        _session.ClearCombo();
         selectedTiles.Clear();
         eventMgr?.OnComboCleared.Invoke();
     }
@@ -178,14 +164,12 @@ public sealed partial class GameManager
         var pops = !cleanCombo && currPlanetHs?.detailLevel >= 3;
         if (pops) _session.Report(SessionReport.Of(SessionReportKind.Flooding, alert: true));
 
+        var waveIndex = 0;
         foreach (var wave in FloodWaves(tiles, cleanCombo))
         {
             foreach (var tile in wave)
-            {
-                if (!tile.isCovered) continue;
-                objPooler?.SpawnFromPool(PoolTags.TileOpenedParticle, tile.transform);
-                tile.Uncover(true);
-            }
+                if (tile.isCovered) tile.board.Open(tile.cell, BoardCause.Flooded, waveIndex);
+            waveIndex++;
             yield return new WaitForSeconds(FloodWaveSeconds);
         }
         if (pops) _session.Report(SessionReport.Of(SessionReportKind.Flooding, alert: false));

@@ -17,8 +17,6 @@ public sealed partial class CoverManager
     private void ListenToHub()
     {
         if (EventManager.Instance is not { } hub) return;
-        hub.OnComboAdded.AddListener(OnComboAdded);
-        hub.OnComboCleared.AddListener(ClearComboCard);
         hub.OnLevelLoaded.AddListener(_ => SwitchState(CoverState.InGame));
         hub.OnLevelFinished.AddListener(OnLevelFinished);
     }
@@ -68,9 +66,11 @@ public sealed partial class CoverManager
     }
 
     /// <summary>Turns the next card face up; a tile of another number ends the row instead.</summary>
-    public void OnComboAdded(Tile tile)
+    public void OnComboAdded(Tile tile) => TurnUpComboCard(tile.pollution);
+
+    /// <summary>Turns the next card of a row of <paramref name="pick"/> face up; a pick of another number ends the row instead.</summary>
+    public void TurnUpComboCard(int pick)
     {
-        var pick = tile.pollution;
         if (comboFaceNumber == 0) NewComboCard(pick);
         else if (pick != comboFaceNumber)
         {

@@ -4,7 +4,8 @@ using Lumigrove.Game.Levels.Session;
 namespace Lumigrove.Game.Menus;
 
 /// <summary>
-/// Shows a level session's reports on the in-game overlay: the life bar, its stars and its badge.
+/// Shows a level session's reports on the in-game overlay: the life bar, its stars, its badge and the
+/// row of combo cards.
 /// The rules say what happened; this says how it looks.
 /// </summary>
 public sealed class InGameOverlay
@@ -49,6 +50,13 @@ public sealed class InGameOverlay
                 break;
             case SessionReportKind.Running:
                 _cover.BadgeNormal();
+                break;
+            // The session has fixed the combo's face by the time a pick is reported.
+            case SessionReportKind.Picked when _game.currComboNumber > 0:
+                _cover.TurnUpComboCard(_game.currComboNumber);
+                break;
+            case SessionReportKind.ComboCleared:
+                _cover.ClearComboCard();
                 break;
         }
     }

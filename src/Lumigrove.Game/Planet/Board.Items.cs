@@ -25,21 +25,48 @@ public sealed partial class Board
     {
         _items[cell] = item;
         _itemShown[cell] = item is BoardItem.Bomb or BoardItem.GoldenBomb;
+        Announce(new BoardChange(BoardChangeKind.ItemPlaced, cell, item: item));
     }
 
-    /// <summary>Brings a capsule into sight; nothing else changes.</summary>
+    /// <summary>Brings a capsule into sight; nothing else changes, and a cell without one announces nothing.</summary>
     public void ShowCapsule(int cell)
     {
-        if (HasCapsule(cell)) _itemShown[cell] = true;
+        if (!HasCapsule(cell)) return;
+        _itemShown[cell] = true;
+        AnnounceRevealed(cell);
     }
 
     /// <summary>Takes the cell's item off the board and says what it was.</summary>
     public BoardItem TakeItem(int cell)
     {
+        var item = Take(cell);
+        Announce(new BoardChange(BoardChangeKind.ItemRemoved, cell, item: item));
+        return item;
+    }
+
+    private BoardItem Take(int cell)
+    {
         var item = _items[cell];
         _items[cell] = BoardItem.None;
         _itemShown[cell] = false;
         return item;
+    }
+
+    /// <summary>
+    /// Sets off the cell's item: its view shows the use (a bomb plays its animation, a capsule goes at
+    /// once), then <paramref name="then"/> runs and the item leaves the board. With no view listening,
+    /// both happen at once.
+    /// </summary>
+    public void UseItem(int cell, Action? then)
+    {
+        void Used()
+        {
+            then?.Invoke();
+            TakeItem(cell);
+        }
+
+        if (changed is null) Used();
+        else Announce(new BoardChange(BoardChangeKind.ItemUsed, cell, item: _items[cell], then: Used));
     }
 
     /// <summary>A cell an item may be put on: clean, with no polluted neighbour, carrying nothing.</summary>
@@ -70,7 +97,7 @@ public sealed partial class Board
         {
             var cell = order[i];
             if ((uint)cell >= (uint)_faces.Length || !_covered[cell] || _faces[cell] != 0) continue;
-            Open(cell);
+            Open(cell, BoardCause.Blasted);
             opened.Add(cell);
         }
         return opened;

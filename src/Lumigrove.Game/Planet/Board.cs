@@ -4,7 +4,9 @@ namespace Lumigrove.Game.Planet;
 /// One dealt board as plain numbers: every cell's face number (0 clean, N a pollutant cleaned in a
 /// combo of N), whether it is covered, picked into the combo being built or marked by the player,
 /// the sum of its polluted neighbours' face numbers, and the item it carries (see Board.Items.cs). The
-/// rules change it here; the tiles only show it. Cell k is tile k of the planet.
+/// rules change it here and the board announces each change (<see cref="changed"/>); the tiles only show
+/// it. The plain setters announce nothing: dealing and tools write whole boards through them. Cell k is
+/// tile k of the planet.
 /// </summary>
 public sealed partial class Board
 {
@@ -30,6 +32,9 @@ public sealed partial class Board
         _items = new BoardItem[count];
         _itemShown = new bool[count];
     }
+
+    /// <summary>Every change of a cell that its view shows, as it is made.</summary>
+    public event Action<BoardChange>? changed;
 
     public int Count => _faces.Length;
 
@@ -67,7 +72,11 @@ public sealed partial class Board
     public void SetMark(int cell, int mark) => _marks[cell] = mark;
 
     /// <summary>Writes the player's mark; only a covered cell keeps one.</summary>
-    public void MarkCovered(int cell, int number) => _marks[cell] = _covered[cell] ? number : 0;
+    public void MarkCovered(int cell, int number, BoardCause cause = BoardCause.SetUp)
+    {
+        _marks[cell] = _covered[cell] ? number : 0;
+        Announce(new BoardChange(BoardChangeKind.Marked, cell, cause));
+    }
 
     /// <summary>
     /// Counts the cell's neighbour sum again: the face numbers of its polluted neighbours added up (two
@@ -104,12 +113,13 @@ public sealed partial class Board
     /// <summary>A blank cell: clean, open, unpicked, unmarked, sum 0, carrying nothing.</summary>
     public void ResetCell(int cell)
     {
-        TakeItem(cell);
+        Take(cell);
         _faces[cell] = 0;
         _sums[cell] = 0;
         _marks[cell] = 0;
         _selected[cell] = false;
         _covered[cell] = false;
+        Announce(new BoardChange(BoardChangeKind.Reset, cell));
     }
 
     public int PollutedCount()
@@ -130,7 +140,11 @@ public sealed partial class Board
     /// <summary>True when no pollutant is left.</summary>
     public bool IsCleared() => PollutedCount() == 0;
 
-    public void Cover(int cell) => _covered[cell] = true;
+    public void Cover(int cell, BoardCause cause = BoardCause.SetUp)
+    {
+        _covered[cell] = true;
+        Announce(new BoardChange(BoardChangeKind.Covered, cell, cause));
+    }
 
     /// <summary>The open cells, in cell order.</summary>
     public List<int> OpenCells()
@@ -143,14 +157,14 @@ public sealed partial class Board
 
     /// <summary>
     /// Uncovers the cell; the player's mark goes with the cover and a capsule under it comes into sight.
-    /// False when it was already open.
+    /// False when it was already open. A flood names its <paramref name="wave"/>.
     /// </summary>
-    public bool Open(int cell)
+    public bool Open(int cell, BoardCause cause = BoardCause.SetUp, int wave = -1)
     {
         var wasCovered = _covered[cell];
-        _covered[cell] = false;
-        _marks[cell] = 0;
-        ShowCapsule(cell);
+        var revealed = Uncover(cell);
+        Announce(new BoardChange(BoardChangeKind.Opened, cell, cause, wave));
+        if (revealed) AnnounceRevealed(cell);
         return wasCovered;
     }
 
@@ -159,7 +173,7 @@ public sealed partial class Board
     {
         if (_selected[cell]) return false;
         _selected[cell] = true;
-        Open(cell);
+        Changed(BoardChangeKind.Picked, cell);
         return true;
     }
 
@@ -167,7 +181,7 @@ public sealed partial class Board
     public void Withdraw(int cell)
     {
         _selected[cell] = false;
-        Open(cell);
+        Changed(BoardChangeKind.Withdrawn, cell);
     }
 
     /// <summary>
@@ -179,10 +193,32 @@ public sealed partial class Board
         if (_faces[cell] <= 0) return false;
         _selected[cell] = false;
         _faces[cell] = 0;
-        Open(cell);
         foreach (var neighbour in _neighbours[cell]) UpdateSum(neighbour);
+        Changed(BoardChangeKind.Cleaned, cell);
         return true;
     }
+
+    /// <summary>Opens the cell as part of a change of another kind, and announces that change.</summary>
+    private void Changed(BoardChangeKind kind, int cell)
+    {
+        var revealed = Uncover(cell);
+        Announce(new BoardChange(kind, cell));
+        if (revealed) AnnounceRevealed(cell);
+    }
+
+    /// <summary>Takes the cover and the mark off; true when a capsule came into sight by it.</summary>
+    private bool Uncover(int cell)
+    {
+        _covered[cell] = false;
+        _marks[cell] = 0;
+        if (!HasCapsule(cell) || _itemShown[cell]) return false;
+        _itemShown[cell] = true;
+        return true;
+    }
+
+    private void AnnounceRevealed(int cell) => Announce(new BoardChange(BoardChangeKind.ItemRevealed, cell, item: _items[cell]));
+
+    private void Announce(BoardChange change) => changed?.Invoke(change);
 
     /// <summary>
     /// The waves in which a flood from <paramref name="start"/> opens the board, 0.05 s apart in play.

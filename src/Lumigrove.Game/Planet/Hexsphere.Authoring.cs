@@ -19,6 +19,7 @@ public sealed partial class Hexsphere
         _vectors = null;
         tiles.Clear();
         board = new Board([]);
+        boardPresenter = null;
         _tileOfCell = [];
         TileCount = 0;
         tilesGenerated = false;

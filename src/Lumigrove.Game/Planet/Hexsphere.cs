@@ -73,6 +73,9 @@ public sealed partial class Hexsphere : Component
     /// <summary>The state of the board dealt on this planet; cell k is tile k.</summary>
     public Board board { get; private set; } = new([]);
 
+    /// <summary>Shows the board's changes on the tiles; made with the tiles.</summary>
+    public BoardPresenter? boardPresenter { get; private set; }
+
     private Tile[] _tileOfCell = [];
 
     /// <summary>The tile of board cell <paramref name="cell"/> (its ID), whatever order <see cref="tiles"/> is in.</summary>
@@ -124,6 +127,8 @@ public sealed partial class Hexsphere : Component
         var count = topology.TileCount;
         tiles = new List<Tile>(count);
         board = new Board(topology.Neighbours);
+        boardPresenter = new BoardPresenter(board, TileAtOrNull);
+        transform.EnsureChildCapacity(transform.childCount + count);
         for (var k = 0; k < count; k++)
         {
             var tile = CreateTile(topology.Corners(k), topology.CornerSum(k));

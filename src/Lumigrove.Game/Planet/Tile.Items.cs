@@ -13,8 +13,6 @@ public sealed partial class Tile
     public const string GoldenBombAnimation1 = "GoldenBombAnimation1";
     public const string GoldenBombAnimation2 = "GoldenBombAnimation2";
 
-    private static readonly string[] s_bombNames = [BombName, GoldenBombName];
-    private static readonly string[] s_capsuleNames = [CapsuleName, GoldenCapsuleName];
     private static readonly string[] s_itemNames = [BombName, GoldenBombName, CapsuleName, GoldenCapsuleName];
 
     /// <summary>The name an item's look goes by on its tile.</summary>
@@ -42,55 +40,44 @@ public sealed partial class Tile
     /// </summary>
     public void PlaceItem(BoardItem item, GameObject look)
     {
-        board.Place(_cell, item);
         look.name = ItemName(item);
         look.transform.SetParent(transform, false);
-        look.SetActive(board.IsItemShown(_cell));
+        look.SetActive(false);
+        board.Place(_cell, item);
     }
 
-    public void ShowCapsule()
-    {
-        board.ShowCapsule(_cell);
-        ShowItemLooks();
-    }
+    public void ShowCapsule() => board.ShowCapsule(_cell);
 
     /// <summary>Takes the cell's item off the board; its look goes at the end of the frame.</summary>
-    public BoardItem RemoveItem()
-    {
-        var removed = board.TakeItem(_cell);
-        DestroyChildren(s_itemNames);
-        return removed;
-    }
+    public BoardItem RemoveItem() => board.TakeItem(_cell);
 
     /// <summary>A capsule has no animation of its own: the caller goes on at once and the capsule goes.</summary>
-    public void RunCapsuleAnim(Action? callback)
-    {
-        callback?.Invoke();
-        if (HasCapsule()) board.TakeItem(_cell);
-        DestroyChildren(s_capsuleNames);
-    }
+    public void RunCapsuleAnim(Action? callback) => board.UseItem(_cell, callback);
 
     /// <summary>Plays the bomb's own press animation, then calls back and removes the bomb.</summary>
-    public void RunTBombAnim(Action? callback)
+    public void RunTBombAnim(Action? callback) => board.UseItem(_cell, callback);
+
+    /// <summary>
+    /// Shows an item being used and then calls <paramref name="done"/>: a bomb plays its own press
+    /// animation first, a capsule goes at once.
+    /// </summary>
+    public void PlayItemUse(BoardItem used, Action? done)
     {
+        if (used is not (BoardItem.Bomb or BoardItem.GoldenBomb))
+        {
+            done?.Invoke();
+            return;
+        }
         var (first, second) = BombTweens(BombAnimation1, BombAnimation2);
         if (second.Count == 0) (first, second) = BombTweens(GoldenBombAnimation1, GoldenBombAnimation2);
-
-        void Finish()
-        {
-            callback?.Invoke();
-            if (HasTBomb()) board.TakeItem(_cell);
-            DestroyChildren(s_bombNames);
-        }
-
         // A bomb without its animation must not leave the bomb routine waiting for ever.
         if (second.Count == 0)
         {
-            Finish();
+            done?.Invoke();
             return;
         }
         foreach (var tween in first) tween.Play();
-        second[0].OnComplete(Finish);
+        if (done is not null) second[0].OnComplete(done);
     }
 
     /// <summary>The tweens with these ids that belong to this tile's own bomb, not to bombs on other tiles.</summary>
@@ -139,11 +126,14 @@ public sealed partial class Tile
     }
 
     /// <summary>Brings the looks of an item the board shows into sight.</summary>
-    private void ShowItemLooks()
+    public void ShowItemLooks()
     {
         if (!board.IsItemShown(_cell)) return;
         foreach (var name in s_itemNames) transform.Find(name)?.gameObject.SetActive(true);
     }
+
+    /// <summary>The looks of the cell's item go at the end of the frame.</summary>
+    public void RemoveItemLooks() => DestroyChildren(s_itemNames);
 
     private void DestroyChildren(string[] names)
     {

@@ -25,39 +25,35 @@ public sealed partial class Tile
 
     private float raisedHeight => planet?.coveredTileHeight ?? CoveredTileHeight;
 
-    public void Cover(bool animated)
-    {
-        DestroyChildren(PollutionEffectName);
-        RawCover();
-        board.Cover(_cell);
-        UpdateText(animated);
-    }
+    // The written operations change the cell on the board; the board's presenter then draws this tile.
+    public void Cover(bool animated) => board.Cover(_cell, animated ? BoardCause.Shown : BoardCause.SetUp);
 
-    public void Uncover(bool animated)
-    {
-        DestroyChildren(PollutionEffectName);
-        board.Open(_cell);
-        RawUncover();
-        UpdateText(animated);
-    }
+    public void Uncover(bool animated) => board.Open(_cell, animated ? BoardCause.Shown : BoardCause.SetUp);
 
     /// <summary>Redraws the current state, as after a change of style.</summary>
     public void UpdateTile(bool animated)
     {
-        DestroyChildren(PollutionEffectName);
-        if (_isCovered) RawCover();
-        else
-        {
-            board.Open(_cell);
-            RawUncover();
-        }
-        UpdateText(animated);
+        if (_isCovered) Cover(animated);
+        else Uncover(animated);
     }
 
     /// <summary>Writes the player's mark; only a covered tile keeps one.</summary>
-    public void MarkNumberOnCover(int number, bool animated)
+    public void MarkNumberOnCover(int number, bool animated) =>
+        board.MarkCovered(_cell, number, animated ? BoardCause.Shown : BoardCause.SetUp);
+
+    /// <summary>Draws the covered look: no pollutant, raised, the player's mark.</summary>
+    public void ShowCovered(bool animated)
     {
-        board.MarkCovered(_cell, number);
+        DestroyChildren(PollutionEffectName);
+        RawCover();
+        UpdateText(animated);
+    }
+
+    /// <summary>Draws the open look of the cell as the board has it now: clean, an idle or a picked pollutant.</summary>
+    public void ShowOpen(bool animated)
+    {
+        DestroyChildren(PollutionEffectName);
+        RawUncover();
         UpdateText(animated);
     }
 
@@ -119,13 +115,15 @@ public sealed partial class Tile
     }
 
     /// <summary>Back to a blank tile; the material stays until the next cover or uncover.</summary>
-    public void ResetTile()
+    public void ResetTile() => board.ResetCell(_cell);
+
+    /// <summary>Draws a blank tile: flat, no number, no item.</summary>
+    public void ShowBlank()
     {
-        board.ResetCell(_cell);
         SetTileTextHeight(TextLift);
         SetExtrusionHeight(0f);
         SetNumber(0);
-        foreach (var item in s_itemNames) DestroyChildren(item);
+        RemoveItemLooks();
     }
 
     public void EditorCover() => _isCovered = true;

@@ -1,10 +1,11 @@
 namespace Lumigrove.Game.Planet;
 
 /// <summary>
-/// One face of a planet: a hexagon or one of the twelve pentagons. It shows one cell of the planet's
-/// <see cref="Board"/> (face number, cover, selection, mark, the sum of its neighbours' pollution)
-/// and animates it; its state members read and write that cell, and the rules live in the board and
-/// the game manager.
+/// One face of a planet: a hexagon or one of the twelve pentagons. It is the view of one cell of the
+/// planet's <see cref="Board"/> (face number, cover, selection, mark, the sum of its neighbours'
+/// pollution): its state members read and write that cell, its written operations (<see cref="Uncover"/>,
+/// <see cref="Cover"/>, ...) change the cell on the board, and the board's <see cref="BoardPresenter"/>
+/// calls its Show operations, which only draw and animate. The rules live in the board and the game manager.
 /// </summary>
 public sealed partial class Tile : Component
 {
@@ -21,13 +22,20 @@ public sealed partial class Tile : Component
     private Board? _board;
     private int _cell;
 
-    /// <summary>The board this tile shows; a tile made on its own shows a board of one cell.</summary>
-    internal Board board => _board ??= new Board([Array.Empty<int>()]);
+    /// <summary>The board this tile shows; a tile made on its own shows a board of one cell, presented on it alone.</summary>
+    internal Board board => _board ??= OwnBoard();
 
     /// <summary>The board cell this tile shows.</summary>
     internal int cell => _cell;
 
-    /// <summary>Makes this tile the view of <paramref name="cell"/> of <paramref name="board"/>.</summary>
+    private Board OwnBoard()
+    {
+        var own = new Board([Array.Empty<int>()]);
+        _ = new BoardPresenter(own, _ => this);
+        return own;
+    }
+
+    /// <summary>Makes this tile the view of <paramref name="cell"/> of <paramref name="board"/>; the board's owner presents it.</summary>
     internal void Bind(Board board, int cell) => (_board, _cell) = (board, cell);
 
     public bool isSelected
@@ -102,10 +110,6 @@ public sealed partial class Tile : Component
     public Material? TileMaterial;
 
     public Color HilightColor = new(0.2f, 0.2f, 0.2f, 0.5f);
-
-    public Vector3[] Vertices = [];
-    public Vector2[] UVs = [];
-    public int[] Triangles = [];
 
     public bool isCovered => _isCovered;
     public bool isPolluted => board.IsPolluted(_cell);

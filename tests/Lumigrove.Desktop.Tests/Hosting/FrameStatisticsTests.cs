@@ -82,29 +82,24 @@ public sealed class FrameStatisticsTests
     public void Each_phase_reports_the_median_of_its_time_over_the_measured_frames()
     {
         var stats = new FrameStatistics(warmUpFrames: 1);
-        var clock = new PhaseClock();
+        long now = 0;
+        var clock = new PhaseClock(() => now);
         clock.Begin();
         stats.Record(1, 0, clock);
-        foreach (var spin in new[] { 3, 1, 2 })
+        foreach (var milliseconds in new[] { 3, 1, 2 })
         {
             clock.Begin();
-            SpinFor(spin);
+            now += milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000;
             clock.Lap(FramePhase.Meshes);
+            now += System.Diagnostics.Stopwatch.Frequency / 10_000;
             clock.Lap(FramePhase.Present);
-            stats.Record(spin, 0, clock);
+            stats.Record(milliseconds, 0, clock);
         }
 
-        // The middle frame spun for at least 2 ms in the mesh phase; the warm-up frame's zero is left out.
-        var meshes = stats.PhaseMedian(FramePhase.Meshes);
-        Assert.True(meshes >= 2.0, $"meshes {meshes} ms");
-        Assert.True(stats.PhaseMedian(FramePhase.Present) < meshes);
+        // The middle frame spent 2 ms in the mesh phase and 0.1 ms presenting; the warm-up frame's zero is left out.
+        Assert.Equal(2.0, stats.PhaseMedian(FramePhase.Meshes), 6);
+        Assert.Equal(0.1, stats.PhaseMedian(FramePhase.Present), 6);
         Assert.Equal(0, stats.PhaseMedian(FramePhase.Update));
-        Assert.Matches(@"\nbench phases \(median ms\): update 0\.00, draw list 0\.00, meshes [2-9][0-9.]*, text 0\.00, UI 0\.00, wait for present [0-9.]+$", stats.Summary());
-    }
-
-    private static void SpinFor(double milliseconds)
-    {
-        var until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(milliseconds * System.Diagnostics.Stopwatch.Frequency / 1000);
-        while (System.Diagnostics.Stopwatch.GetTimestamp() < until) { }
+        Assert.EndsWith("\nbench phases (median ms): update 0.00, draw list 0.00, meshes 2.00, text 0.00, UI 0.00, wait for present 0.10", stats.Summary());
     }
 }

@@ -12,9 +12,70 @@ public sealed class CoveredWallsTests
     /// </summary>
     private static int AddWall(CoveredWalls walls, int owner, bool opaque, float x, float height, bool facingPlusX, float width = 1f)
     {
-        Vector3[] corners = [new(x, 0f, 0f), new(x, width, 0f), new(x, width, height), new(x, 0f, height)];
-        ushort[] triangles = facingPlusX ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2];
+        var (corners, triangles) = Quad(x, height, facingPlusX, width);
         return walls.Add(owner, opaque, corners, triangles);
+    }
+
+    private static (Vector3[] corners, ushort[] triangles) Quad(float x, float height, bool facingPlusX, float width = 1f) =>
+        ([new(x, 0f, 0f), new(x, width, 0f), new(x, width, height), new(x, 0f, height)],
+         facingPlusX ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2]);
+
+    /// <summary>A wall as the incremental cases place it: which way it faces, where, how high, whether opaque.</summary>
+    public readonly record struct Placed(bool facingPlusX, float x, float height, bool opaque = true);
+
+    // Two pairs of neighbours: A and B meet at x = 0, C and D at x = 2 (D higher). Then B alone moves.
+    private static readonly Placed[] s_start =
+        [new(true, 0f, 1f), new(false, 0f, 1f), new(true, 2f, 1f), new(false, 2f, 2f)];
+
+    public static TheoryData<string, Placed, bool[]> Moves => new()
+    {
+        // B sinks: A shows above it, B still lies inside A.
+        { "sinks", new(false, 0f, 0.5f), [false, true, true, false] },
+        // B rises above A: A is inside it, B shows above A.
+        { "rises", new(false, 0f, 2f), [true, false, true, false] },
+        // B moves into C and D's plane: A is left alone, B lies against C, and C is inside both.
+        { "moves over", new(false, 2f, 1f), [false, true, true, false] },
+        // B turns see-through: A shows through it, B is still inside opaque A.
+        { "see-through", new(false, 0f, 1f, opaque: false), [false, true, true, false] },
+        // B shrinks to nothing (a member no longer drawn): it covers nothing, and draws nothing.
+        { "gone", new(false, 0f, 0f), [false, true, true, false] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void Deciding_only_the_moved_walls_again_gives_what_a_full_solve_gives(string move, Placed b, bool[] expected)
+    {
+        var walls = new CoveredWalls();
+        for (var i = 0; i < s_start.Length; i++) AddWall(walls, i, s_start[i].opaque, s_start[i].x, s_start[i].height, s_start[i].facingPlusX);
+        walls.Solve(Tolerance);
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(walls.IsCovered));
+
+        var (corners, triangles) = Quad(b.x, b.height, b.facingPlusX);
+        walls.Replace(1, b.opaque, corners, triangles);
+        walls.SolveChanged(Tolerance);
+
+        Placed[] end = [s_start[0], b, s_start[2], s_start[3]];
+        var fresh = new CoveredWalls();
+        for (var i = 0; i < end.Length; i++) AddWall(fresh, i, end[i].opaque, end[i].x, end[i].height, end[i].facingPlusX);
+        fresh.Solve(Tolerance);
+        Assert.Equal(expected, Enumerable.Range(0, 4).Select(fresh.IsCovered));
+        Assert.True(expected.SequenceEqual(Enumerable.Range(0, 4).Select(walls.IsCovered)), $"after B {move}");
+    }
+
+    [Fact]
+    public void A_wall_moved_back_and_forth_is_decided_each_time()
+    {
+        var walls = new CoveredWalls();
+        var a = AddWall(walls, 0, true, 0f, 1f, facingPlusX: true);
+        AddWall(walls, 1, true, 0f, 1f, facingPlusX: false);
+        walls.Solve(Tolerance);
+        foreach (var (height, aCovered) in new[] { (0.5f, false), (1f, true), (0f, false), (1.5f, true) })
+        {
+            var (corners, triangles) = Quad(0f, height, facingPlusX: false);
+            walls.Replace(1, true, corners, triangles);
+            walls.SolveChanged(Tolerance);
+            Assert.Equal(aCovered, walls.IsCovered(a));
+        }
     }
 
     // Tile A stands left of x = 0 with its wall facing +x; its neighbour B right of it with its wall facing −x.

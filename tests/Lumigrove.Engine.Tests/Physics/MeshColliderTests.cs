@@ -147,6 +147,27 @@ public sealed class MeshColliderTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_keeps_the_mesh_its_original_was_given_until_given_its_own()
+    {
+        var original = Shapes.MeshObject("quad", Shapes.Quad(), V(0, 0, 0));
+        var given = Shapes.Quad(3f);
+        original.sharedMesh = given;
+        var copy = GameObject.Instantiate(original.gameObject).GetComponent<MeshCollider>()!;
+        copy.transform.position = V(5, 0, 0);
+
+        Assert.Same(given, copy.sharedMesh);
+        Assert.True(Cast(V(5, 0, -10), Vector3.forward, out var hit));
+        Assert.Same(copy, hit.collider);
+        Equal(13f, hit.distance);
+
+        copy.sharedMesh = null;
+        Assert.Same(copy.GetComponent<MeshFilter>()!.mesh, copy.sharedMesh);
+        Assert.Same(given, original.sharedMesh);
+        Assert.True(Cast(V(0, 0, -10), Vector3.forward, out hit));
+        Equal(13f, hit.distance);
+    }
+
+    [Fact]
     public void The_bounds_are_the_world_box_of_the_placed_mesh()
     {
         var quad = Shapes.MeshObject("quad", Shapes.Quad(), V(1, 2, 3));

@@ -44,6 +44,54 @@ public sealed class LifecycleTests : IDisposable
             Journal);
     }
 
+    private sealed class UpdateOnly : Component
+    {
+        protected internal override void Update() => Journal.Add("Update");
+    }
+
+    private sealed class LateUpdateOnly : Component
+    {
+        protected internal override void LateUpdate() => Journal.Add("LateUpdate");
+    }
+
+    private sealed class OnGuiOnly : Component
+    {
+        protected internal override void OnGUI() => Journal.Add("OnGUI");
+    }
+
+    /// <summary>Switches an object on from its own Update, once.</summary>
+    private sealed class Switcher : Component
+    {
+        public GameObject? target;
+
+        protected internal override void Update()
+        {
+            target?.SetActive(true);
+            target = null;
+        }
+    }
+
+    private sealed class Inert : Component;
+
+    [Theory]
+    [InlineData(typeof(UpdateOnly), "Update")]
+    [InlineData(typeof(LateUpdateOnly), "LateUpdate")]
+    [InlineData(typeof(OnGuiOnly), "OnGUI")]
+    public void A_component_without_a_start_switched_on_mid_frame_gets_its_first_frame_call_in_the_next_frame(Type type, string call)
+    {
+        var switcher = new GameObject("switcher").AddComponent<Switcher>();
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        holder.AddComponent<Inert>();
+        holder.AddComponent((Component)Activator.CreateInstance(type)!);
+        switcher.target = holder;
+
+        _world.Step(0.016f);
+        Assert.Empty(Journal);
+        _world.Step(0.016f);
+        Assert.Equal([call], Journal);
+    }
+
     private sealed class Spawner : Component
     {
         public bool spawned;

@@ -24,6 +24,24 @@ public sealed class UiDrawListTests : IDisposable
     }
 
     [Fact]
+    public void Canvases_appended_one_after_another_keep_their_own_order_and_a_build_starts_afresh()
+    {
+        UiFixture.Add<Image>("Back", _ui.canvas.transform, new Rect(0, 0, 10, 10));
+        UiFixture.Add<Text>("Label", _ui.canvas.transform, new Rect(0, 0, 10, 10));
+        var other = Canvas.Create("Dialog");
+        UiFixture.Add<Image>("Backdrop", other.transform, new Rect(0, 0, 10, 10));
+
+        _list.Build(other);
+        _list.Append(_ui.canvas);
+        _list.Append(other);
+        Assert.Equal(["Backdrop", "Back", "Label", "Backdrop"], Enumerable.Range(0, _list.count).Select(i => _list[i].graphic.name));
+
+        Assert.Equal(["Back", "Label"], DrawnNames());
+        _list.Clear();
+        Assert.Equal(0, _list.count);
+    }
+
+    [Fact]
     public void Graphics_are_listed_in_hierarchy_order_with_children_after_their_parents()
     {
         var root = _ui.canvas.transform;

@@ -87,12 +87,13 @@ public sealed class CoverManagerInGameTests : IDisposable
     }
 
     [Fact]
-    public void The_event_hub_drives_the_row_and_the_screen_state()
+    public void The_event_hub_drives_the_screen_state_and_leaves_the_row_to_the_sessions_reports()
     {
+        Cover.OnComboAdded(Picked(2));
         _t.events.OnComboAdded.Invoke(Picked(2));
         Assert.Equal(1, FaceUp);
         _t.events.OnComboCleared.Invoke();
-        Assert.Empty(ShownCards);
+        Assert.Equal(1, FaceUp);
 
         _t.events.OnLevelLoaded.Invoke("Lvl1");
         Assert.Equal(CoverState.InGame, Cover.state);

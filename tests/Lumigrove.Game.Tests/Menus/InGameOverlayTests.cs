@@ -82,6 +82,25 @@ public sealed class InGameOverlayTests : IDisposable
         Assert.Equal(shown, UIViewManager.IsVisible(StrUI.InGame, StrUI.IngameShield));
     }
 
+    // the combo's face, the reports in turn (P a pick, C the combo over) → cards shown, cards face up
+    [Theory]
+    [InlineData(3, "P", 3, 1)]
+    [InlineData(3, "PP", 3, 2)]
+    [InlineData(2, "PPC", 0, 0)]
+    [InlineData(2, "PCP", 2, 1)]
+    [InlineData(0, "P", 0, 0)]
+    public void The_combo_row_turns_a_card_up_for_each_pick_and_empties_when_the_combo_is_over(int face, string reports, int shown, int faceUp)
+    {
+        _t.game.currComboNumber = face;
+
+        foreach (var report in reports)
+            _overlay.Present(SessionReport.Of(report == 'P' ? SessionReportKind.Picked : SessionReportKind.ComboCleared, 1));
+
+        var cards = _t.cover.comboCards.Where(c => c.gameObject.activeSelf).ToArray();
+        Assert.Equal((shown, faceUp), (cards.Length, cards.Count(c => c.cardContent!.gameObject.activeSelf)));
+        Assert.Empty(_t.Errors);
+    }
+
     // report → the sound it plays (none: every sound's count stays 0)
     [Theory]
     [InlineData(SessionReportKind.Picked, 3, "Number_3")]

@@ -136,4 +136,22 @@ public sealed class TileExtrusionTests : IDisposable
         Assert.Equal(original.uv, filter.mesh.uv);
         Assert.Equal(original.vertexCount, filter.mesh.normals.Length);
     }
+
+    [Fact]
+    public void A_copied_tile_keeps_saved_mesh_data_of_its_own()
+    {
+        var tile = _planet.tiles[2];
+        tile.SaveMeshData();
+        var vertices = tile.Vertices.ToArray();
+        var copy = GameObject.Instantiate(tile);
+
+        copy.Vertices[0] += Vector3.One;
+        copy.UVs = [];
+
+        Assert.Equal(vertices, tile.Vertices);
+        Assert.Equal(MeshOf(tile).uv, tile.UVs);
+        Assert.Equal(MeshOf(tile).triangles, copy.Triangles);
+        Assert.NotSame(tile.Triangles, copy.Triangles);
+        Assert.Empty(copy.UVs);
+    }
 }

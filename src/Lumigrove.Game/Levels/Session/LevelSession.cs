@@ -67,6 +67,13 @@ public sealed class LevelSession
     /// <summary>The combo is over: cleaned, failed or withdrawn.</summary>
     public void EndCombo() => currComboNumber = 0;
 
+    /// <summary>The combo is over and its row of cards empties.</summary>
+    public void ClearCombo()
+    {
+        EndCombo();
+        Report(SessionReport.Of(SessionReportKind.ComboCleared));
+    }
+
     /// <summary>An open, clean tile was touched.</summary>
     public void Untouchable() => Report(SessionReport.Of(SessionReportKind.Untouchable));
 

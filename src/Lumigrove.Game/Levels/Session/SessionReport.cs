@@ -35,6 +35,9 @@ public enum SessionReportKind
     /// <summary>A complete combo is being cleaned; <see cref="SessionReport.number"/> is its face.</summary>
     Cleaning,
 
+    /// <summary>The combo is over (cleaned, failed or withdrawn): no combo is being built.</summary>
+    ComboCleared,
+
     /// <summary>A pollutant of another face was touched while a combo was being built.</summary>
     Missed,
 

@@ -112,6 +112,29 @@ public sealed class ShippedSoundsTests
         Assert.True(again.pcm.SequenceEqual(Get(name).clip!.pcm), $"{name} differs between renders");
     }
 
+    public static TheoryData<string> Music() => new(MusicNames);
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void The_music_is_kept_compressed_at_a_fifth_of_its_samples_and_sounds_as_rendered(string name)
+    {
+        var clip = Get(name).clip!;
+        var rendered = new AudioClip(name, SoundSynthesizer.RenderSamples(Recipe(name), Table), 1, SoundSynthesizer.SampleRate).pcm;
+        var decoded = clip.pcm;
+
+        Assert.True(clip.compressed, $"{name} is kept as samples");
+        Assert.InRange(clip.qoaFile.Length / (rendered.Length * 2.0), 0.19, 0.21);
+        Assert.Equal(rendered.Length, decoded.Length);
+        double signal = 0, noise = 0;
+        for (var i = 0; i < rendered.Length; i++)
+        {
+            signal += (double)rendered[i] * rendered[i];
+            noise += (double)(rendered[i] - decoded[i]) * (rendered[i] - decoded[i]);
+        }
+        var decibels = 10 * Math.Log10(signal / noise);
+        Assert.True(decibels >= 30, $"{name}: the codec's error is only {decibels:0.0} dB below the music");
+    }
+
     [Fact]
     public void Each_load_gives_entries_of_its_own_sharing_the_clips_made_once()
     {

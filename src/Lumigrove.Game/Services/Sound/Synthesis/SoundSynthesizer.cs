@@ -5,15 +5,37 @@ public static class SoundSynthesizer
 {
     public const int SampleRate = 44100;
 
-    /// <summary>One mono clip at <see cref="SampleRate"/>, named after the sound.</summary>
-    public static AudioClip Render(SoundRecipe sound, SoundTableRecipe table) =>
-        new(sound.Name, RenderSamples(sound, table), channels: 1, SampleRate);
+    /// <summary>
+    /// One mono clip at <see cref="SampleRate"/>, named after the sound. Music is kept compressed: its loops
+    /// last 18–25 s each, 2 MB apiece as 16-bit samples and a fifth of that as QOA, and only one plays at a time.
+    /// </summary>
+    public static AudioClip Render(SoundRecipe sound, SoundTableRecipe table)
+    {
+        var samples = RenderSamples(sound, table);
+        return sound.Kind == SoundKind.Music
+            ? AudioClip.Compressed(sound.Name, samples, channels: 1, SampleRate)
+            : new AudioClip(sound.Name, samples, channels: 1, SampleRate);
+    }
 
-    /// <summary>Every sound's clip, in table order; sounds render side by side on the thread pool.</summary>
+    /// <summary>
+    /// Every sound's clip, in table order, rendered on the thread pool: the effects side by side, the music
+    /// beside them one loop after another. A loop's mix is 4 MB of floats until it is compressed, so loading
+    /// never holds all of them at once; each loop still renders its voices side by side.
+    /// </summary>
     public static AudioClip[] RenderAll(SoundTableRecipe table)
     {
-        var clips = new AudioClip[table.Sounds.Length];
-        Parallel.For(0, clips.Length, i => clips[i] = Render(table.Sounds[i], table));
+        var sounds = table.Sounds;
+        var clips = new AudioClip[sounds.Length];
+        var music = Task.Run(() =>
+        {
+            for (var i = 0; i < sounds.Length; i++)
+                if (sounds[i].Kind == SoundKind.Music) clips[i] = Render(sounds[i], table);
+        });
+        Parallel.For(0, clips.Length, i =>
+        {
+            if (sounds[i].Kind != SoundKind.Music) clips[i] = Render(sounds[i], table);
+        });
+        music.GetAwaiter().GetResult();
         return clips;
     }
 
