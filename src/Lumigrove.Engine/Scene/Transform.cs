@@ -226,7 +226,7 @@ public class Transform : Component
         return current;
     }
 
-    public IEnumerable<Transform> Children => children;
+    public ChildTransforms Children => new(children);
 
     private void Invalidate()
     {

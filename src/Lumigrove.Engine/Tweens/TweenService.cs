@@ -74,11 +74,18 @@ public sealed class TweenService
     // ---- finding and controlling ----
 
     /// <summary>Kills the tweens with this id or target; with <paramref name="complete"/> they first jump to their end. Returns how many.</summary>
-    public int Kill(object idOrTarget, bool complete = false) => ForEachMatch(idOrTarget, t =>
-    {
-        t.Kill(complete);
-        return true;
-    });
+    // Two callbacks that capture nothing, so that a kill allocates nothing: every tile kills its number's tweens at each load.
+    public int Kill(object idOrTarget, bool complete = false) => complete
+        ? ForEachMatch(idOrTarget, static t =>
+        {
+            t.Kill(complete: true);
+            return true;
+        })
+        : ForEachMatch(idOrTarget, static t =>
+        {
+            t.Kill(complete: false);
+            return true;
+        });
 
     /// <summary>Completes the tweens with this id or target. Returns how many were not yet complete.</summary>
     public int Complete(object idOrTarget) => ForEachMatch(idOrTarget, static t =>

@@ -166,4 +166,26 @@ public sealed class TransformTests : IDisposable
         Equal(V(0, 0, -2), t.TransformVector(V(1, 0, 0)));
         Equal(V(1, 0, 0), t.InverseTransformDirection(V(0, 0, -1)));
     }
+
+    [Fact]
+    public void Walking_the_children_gives_them_in_order_and_allocates_nothing()
+    {
+        var parent = new GameObject("parent").transform;
+        var names = new[] { "a", "b", "c" };
+        foreach (var name in names) new GameObject(name, parent);
+        var leaf = parent.GetChild(0);
+
+        var count = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            foreach (var child in parent.Children) count += child.name.Length;
+            foreach (var child in leaf.Children) count += child.name.Length;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, count);
+        Assert.Equal(names, parent.Children.Select(c => c.name));
+    }
 }

@@ -255,4 +255,21 @@ public sealed class TweenServiceTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(51, Tweens.playingCount);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Killing_a_target_that_has_no_tweens_allocates_nothing(bool complete)
+    {
+        var target = new object();
+        TweenA();
+        Tweens.Kill(target, complete);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Tweens.Kill(target, complete);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, Tweens.playingCount);
+    }
 }
