@@ -77,8 +77,9 @@ public sealed class GameHost
         Application.version = GameVersion;
         // The content loads on a worker while the window opens; the window shows only once a level name is checked.
         // The synthesizer would take the cores that work needs: the intro hides its sounds coming late, so there it
-        // starts once the first frame is shown; a level started straight away plays from its first frame, so there
-        // the sounds render at once.
+        // starts once the first frame is shown. A level started straight away has no intro: there the sounds render
+        // at once, and its music starts when its clip is ready (the whole table takes about a second: waiting for it
+        // before the first frame would more than double the start).
         var level = options.level;
         var game = options.previewPlanet is null;
         if (game && level is not null) headStart.content.RenderSounds();
@@ -116,9 +117,6 @@ public sealed class GameHost
         startup?.Mark("renderer made");
         painting?.Wait();
         if (!BuildScene(world, options, assets, level, log)) return 1;
-        // The intro hides the synthesizer; a level started straight away has none, and plays from its first frame
-        // (a failed rendering is the sound manager's to report, so this wait does not throw).
-        if (level is not null && assets?.soundClips is { } clips) Task.WaitAny(clips);
         // Sounds still rendering leave their mixes' garbage once done, often after the first frames.
         if (assets?.soundClips is { IsCompleted: false } rendering) rendering.ContinueWith(_ => LoadingGarbage.Release(), TaskScheduler.Default);
         LoadingGarbage.Release();

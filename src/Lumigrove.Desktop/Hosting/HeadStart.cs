@@ -1,4 +1,3 @@
-using Lumigrove.Game.Menus;
 using Lumigrove.Game.SceneSetup;
 
 namespace Lumigrove.Desktop.Hosting;
@@ -11,5 +10,5 @@ namespace Lumigrove.Desktop.Hosting;
 /// </summary>
 public sealed record HeadStart(ContentReading content, Task<Sprite[]> painting)
 {
-    public static HeadStart Begin(string contentRoot) => new(ContentReading.Begin(contentRoot), Task.Run(SpriteWarmUp.PaintAll));
+    public static HeadStart Begin(string contentRoot) => new(ContentReading.Begin(contentRoot), Task.Run(LoadingGarbage.PaintSprites));
 }

@@ -1,3 +1,5 @@
+using Lumigrove.Game.Menus;
+
 namespace Lumigrove.Desktop.Hosting;
 
 /// <summary>
@@ -12,5 +14,16 @@ internal static class LoadingGarbage
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// Paints the shared sprites, then lets go of what painting leaves (each sprite's raw pixels and its
+    /// deflater's tables), while the window opens and before the scene adds its own garbage.
+    /// </summary>
+    public static Sprite[] PaintSprites()
+    {
+        var sprites = SpriteWarmUp.PaintAll();
+        Release();
+        return sprites;
     }
 }

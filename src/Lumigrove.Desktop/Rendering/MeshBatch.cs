@@ -374,8 +374,12 @@ public sealed unsafe class MeshBatch(Transform parent, bool unlit) : IDisposable
             colors.Fill(PackedColor.From(m.color));
         }
         chunk.MarkDirty(m.firstVertex, m.vertexCount);
-        if (moved) _shapeDirty = true;
-        if (moved || opaque != m.opaque) MarkWallsMoved(m);
+        // Whether the members close as an opaque shell hangs on their opacity as well as their shape.
+        if (moved || opaque != m.opaque)
+        {
+            _shapeDirty = true;
+            MarkWallsMoved(m);
+        }
         m.opaque = opaque;
     }
 

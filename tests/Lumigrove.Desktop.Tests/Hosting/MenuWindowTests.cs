@@ -85,9 +85,11 @@ public sealed class MenuWindowTests : IDisposable
         var result = GameProcess.Run(["--window", "540x960", "--frames", "900", "--data-dir", Data, "--script", script], display: true, environment: audio.environment);
 
         Assert.True(result.exitCode == 0, $"exit code {result.exitCode}: {result.stdout}{result.stderr}");
-        var (frames, loudFrames) = audio.Result(TimeSpan.FromSeconds(30));
+        var (frames, loudFrames, flips) = audio.Result(TimeSpan.FromSeconds(30));
         // The intro ends at 6.4 s; its last second and a half are music.
         Assert.True(loudFrames > 48_000 / 2, $"the menu music sounded ({loudFrames} loud sample frames of {frames})");
+        // The loop is streamed from its compressed form: decoded wrongly, it would be loud noise.
+        Assert.True(flips < loudFrames / 20, $"the menu music is music, not noise ({flips} sign flips between {loudFrames} loud sample frames)");
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(Data, GameLogging.LogFileName)), line => line.Contains(" ERROR "));
     }
 
