@@ -92,6 +92,12 @@ public sealed partial class Tile
             textTransform.ScaleTo(1f, NumberGrowSeconds);
             return;
         }
+        AnimateChange(textTransform, number, colour, nineColour);
+    }
+
+    // Its own method, so that only a change that animates pays for the callbacks' captured state.
+    private void AnimateChange(Transform textTransform, int number, Color colour, Color nineColour)
+    {
         if (number <= 0)
         {
             textTransform.ScaleTo(0f, NumberGrowSeconds).OnComplete(() =>

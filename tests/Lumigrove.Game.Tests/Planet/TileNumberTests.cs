@@ -104,6 +104,21 @@ public sealed class TileNumberTests : IDisposable
         Assert.Equal(Vector3.One, Text(tile).transform.localScale);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_number_shown_again_or_set_at_once_allocates_nothing(bool animated)
+    {
+        // A flood refreshes the numbers of a whole planet; only a number that animates may make garbage.
+        var tile = OpenWithSum(2);
+        tile.UpdateText(animated);
+        tile.nearByPollution = animated ? 2 : 3;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        tile.UpdateText(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_first_number_grows_from_nothing_in_a_quarter_second()
     {
