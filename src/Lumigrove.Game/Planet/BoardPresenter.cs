@@ -25,7 +25,12 @@ public sealed class BoardPresenter
 
     public void Present(BoardChange change)
     {
-        if (_tileAt(change.cell) is not { } tile) return;
+        if (_tileAt(change.cell) is not { } tile)
+        {
+            // Nothing to animate, but the item's use must still end: the item routines wait for it.
+            if (change.kind == BoardChangeKind.ItemUsed) change.then?.Invoke();
+            return;
+        }
         switch (change.kind)
         {
             case BoardChangeKind.Covered:

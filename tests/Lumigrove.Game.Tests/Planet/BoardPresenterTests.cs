@@ -157,4 +157,18 @@ public sealed class BoardPresenterTests : IDisposable
         Assert.Equal(inSight, look.activeSelf);
         Assert.Single(T(_open).transform.Children, c => c.name is Tile.BombName or Tile.GoldenBombName or Tile.CapsuleName or Tile.GoldenCapsuleName);
     }
+
+    [Fact]
+    public void An_item_used_on_a_cell_no_tile_shows_still_finishes_its_use()
+    {
+        // The item routines wait for the use to end; a presenter with nothing to animate must not hold them.
+        var board = new Board(PlanetTopology.Of(_sphere.detailLevel).Neighbours);
+        _ = new BoardPresenter(board, _ => null);
+        board.Place(_open, BoardItem.Bomb);
+        var calls = 0;
+
+        board.UseItem(_open, () => calls++);
+
+        Assert.Equal((1, BoardItem.None), (calls, board.Item(_open)));
+    }
 }
